@@ -1,0 +1,9 @@
+namespace CampusDays.Platform;
+
+/// <summary>How serious a diagnostic line is.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
