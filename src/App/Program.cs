@@ -1,10 +1,50 @@
+using CampusDays.Game;
+
 namespace CampusDays.App;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine(CampusDays.Game.GameInfo.Title);
-        return 0;
+        var cl = CommandLine.Parse(args, out var error);
+        if (cl is null)
+        {
+            Console.Error.WriteLine($"campus-days: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (cl.ShowHelp)
+        {
+            Console.WriteLine($"{GameInfo.Title} — a campus story with a candy puzzle.");
+            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine();
+            Console.WriteLine("  --scene NAME         start in this scene instead of the splash");
+            Console.WriteLine("  --data-dir DIR       keep progress in DIR instead of the XDG data folder");
+            Console.WriteLine("  --size WxH           window size (default 1280x720)");
+            Console.WriteLine("  --fullscreen         start in fullscreen");
+            Console.WriteLine("  --screenshot FILE    save the window to FILE (PNG) after --after SECONDS of game time, then quit");
+            Console.WriteLine("  --quit-after SECONDS quit after this much game time");
+            Console.WriteLine("  --headless           run the same frames without a window, as fast as they go");
+            Console.WriteLine("  --seed N             seed of the game's random numbers");
+            Console.WriteLine("  --version            print the version");
+            return 0;
+        }
+
+        if (cl.ShowVersion)
+        {
+            Console.WriteLine($"campus-days {typeof(Program).Assembly.GetName().Version?.ToString(3)}");
+            return 0;
+        }
+
+        try
+        {
+            return GameRunner.Run(cl);
+        }
+        catch (Exception ex) when (ex is Platform.Scenes.SceneLoadException or ArgumentException or IOException)
+        {
+            Console.Error.WriteLine($"campus-days: {ex.Message}");
+            return 1;
+        }
     }
 }

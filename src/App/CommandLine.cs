@@ -1,0 +1,148 @@
+using System.Globalization;
+
+namespace CampusDays.App;
+
+/// <summary>The game's command line, parsed strictly: an unknown or malformed option is an error.</summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        "usage: campus-days [--scene NAME] [--data-dir DIR] [--size WxH] [--fullscreen] " +
+        "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--version] [--help]";
+
+    public string? Scene { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool SizeGiven { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public float? ScreenshotAfter { get; init; }
+
+    public float? QuitAfter { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public bool ShowVersion { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and the problem.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var cl = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{a} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (a)
+                {
+                    case "--scene":
+                        cl = cl with { Scene = Next() };
+                        break;
+                    case "--data-dir":
+                        cl = cl with { DataDir = Next() };
+                        break;
+                    case "--size":
+                        {
+                            var v = Next();
+                            var parts = v.Split('x', 'X');
+                            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                                !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 200 || w > 16384 || h > 16384)
+                            {
+                                throw new FormatException($"--size wants WIDTHxHEIGHT of at least 320x200, not '{v}'");
+                            }
+
+                            cl = cl with { Width = w, Height = h, SizeGiven = true };
+                            break;
+                        }
+
+                    case "--fullscreen":
+                        cl = cl with { Fullscreen = true };
+                        break;
+                    case "--screenshot":
+                        cl = cl with { Screenshot = Next() };
+                        break;
+                    case "--after":
+                        cl = cl with { ScreenshotAfter = Seconds(a, Next()) };
+                        break;
+                    case "--quit-after":
+                        cl = cl with { QuitAfter = Seconds(a, Next()) };
+                        break;
+                    case "--headless":
+                        cl = cl with { Headless = true };
+                        break;
+                    case "--seed":
+                        {
+                            var v = Next();
+                            if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                            {
+                                throw new FormatException($"--seed wants a whole number, not '{v}'");
+                            }
+
+                            cl = cl with { Seed = seed };
+                            break;
+                        }
+
+                    case "--version":
+                        cl = cl with { ShowVersion = true };
+                        break;
+                    case "--help" or "-h":
+                        cl = cl with { ShowHelp = true };
+                        break;
+                    default:
+                        throw new FormatException($"unknown option '{a}'");
+                }
+            }
+            catch (FormatException ex)
+            {
+                error = ex.Message;
+                return null;
+            }
+        }
+
+        if (cl.Screenshot is not null && cl.ScreenshotAfter is null)
+        {
+            error = "--screenshot needs --after SECONDS";
+            return null;
+        }
+
+        if (cl.ScreenshotAfter is not null && cl.Screenshot is null)
+        {
+            error = "--after goes with --screenshot FILE";
+            return null;
+        }
+
+        return cl;
+    }
+
+    private static float Seconds(string option, string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= 0) || float.IsInfinity(s))
+        {
+            throw new FormatException($"{option} wants a number of seconds, not '{value}'");
+        }
+
+        return s;
+    }
+}

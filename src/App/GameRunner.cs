@@ -1,0 +1,54 @@
+using CampusDays.Game;
+using CampusDays.Platform;
+using CampusDays.Platform.Scenes;
+
+namespace CampusDays.App;
+
+/// <summary>Builds the engine for the command line and runs frames until the game quits.</summary>
+public static class GameRunner
+{
+    /// <summary>A headless frame: the same length the window aims for.</summary>
+    public const float HeadlessFrame = 1f / 60f;
+
+    public static int Run(CommandLine cl)
+    {
+        ComponentTypes.Register(typeof(GameInfo).Assembly);
+        var content = LocateContent();
+        using var engine = new Engine(new EngineOptions { Seed = cl.Seed, EchoLog = true, Scenes = new SceneLibrary(content) });
+        engine.Scenes.LoadNow(cl.Scene ?? GameInfo.FirstScene);
+        if (!cl.Headless)
+        {
+            Console.Error.WriteLine("campus-days: this build has no window yet; running headless.");
+        }
+
+        var limit = cl.QuitAfter ?? cl.ScreenshotAfter;
+        while (!engine.QuitRequested && (limit is null || engine.Time.time < limit.Value))
+        {
+            engine.Step(HeadlessFrame);
+        }
+
+        Console.WriteLine($"ended in scene '{engine.Scenes.ActiveSceneName}' after {engine.Time.frameCount} frames, {engine.Time.time:0.00} s of game time");
+        return 0;
+    }
+
+    /// <summary>The content folder next to the executable, or the repository's when run from a build folder.</summary>
+    public static string LocateContent()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(Path.Combine(beside, "scenes")))
+        {
+            return beside;
+        }
+
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "scenes")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new IOException($"no content folder found beside {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}.");
+    }
+}
