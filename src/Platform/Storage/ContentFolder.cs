@@ -76,21 +76,76 @@ public sealed class ContentFolder
     /// <exception cref="ResourceNotFoundException">There is no such file.</exception>
     public string LoadText(string name)
     {
-        if (TryLoadText(name, out var text))
+        var path = ResolveTextPath(name);
+        if (TryRead(path, out var text))
         {
             return text;
         }
 
-        throw new ResourceNotFoundException(name, ResolvePath(TextFileName(name)));
+        throw new ResourceNotFoundException(name, path);
     }
 
     /// <summary>
     /// Reads resource <paramref name="name"/> when it exists; false (and an empty text) when it does not. A bad
     /// name still throws <see cref="ResourceNameException"/>: it is a mistake in the code, not missing content.
     /// </summary>
-    public bool TryLoadText(string name, out string text)
+    public bool TryLoadText(string name, out string text) => TryRead(ResolveTextPath(name), out text);
+
+    /// <summary>True when the text resource <paramref name="name"/> exists.</summary>
+    /// <exception cref="ResourceNameException">The name is not a path inside the content folder.</exception>
+    public bool Exists(string name) => File.Exists(ResolveTextPath(name));
+
+    /// <summary>
+    /// The absolute path of any file in the content folder, named by its path from the root with its extension
+    /// ("scenes/Menu.scene.json", "prefabs/Place.json"). The file need not exist.
+    /// </summary>
+    /// <exception cref="ResourceNameException">The name is not a path inside the content folder.</exception>
+    public string ResolvePath(string relativeName)
     {
-        var path = ResolvePath(TextFileName(name));
+        RequireGoodName(relativeName, allowEmpty: false);
+        return ResolveInside(relativeName, relativeName);
+    }
+
+    /// <summary>
+    /// The files of <paramref name="subfolder"/> ("" for the root) whose names match <paramref name="pattern"/>
+    /// ("*.scene.json"), as names relative to the root that <see cref="ResolvePath"/> takes
+    /// ("scenes/Menu.scene.json"), in ordinal order so that every run sees the same list. Hidden files are left out.
+    /// </summary>
+    /// <param name="subfolder">A folder inside the content folder, "" for the content folder itself.</param>
+    /// <param name="pattern">A file name pattern with <c>*</c> and <c>?</c>.</param>
+    /// <param name="recursive">Also list the files of every folder below it.</param>
+    /// <exception cref="ResourceNameException">The subfolder is not inside the content folder, or the pattern holds a path.</exception>
+    /// <exception cref="ResourceNotFoundException">The subfolder does not exist.</exception>
+    public IEnumerable<string> List(string subfolder, string pattern, bool recursive = false)
+    {
+        RequireGoodName(subfolder, allowEmpty: true);
+        ArgumentNullException.ThrowIfNull(pattern);
+
+        if (pattern.Length == 0 || pattern.AsSpan().IndexOfAny('/', '\\') >= 0 || pattern.Contains("..", StringComparison.Ordinal)
+            || pattern.AsSpan().ContainsAnyInRange('\0', '\u001f'))
+        {
+            throw new ResourceNameException(pattern, "a listing pattern is a file name pattern like \"*.scene.json\", without folders");
+        }
+
+        var folder = subfolder.Length == 0 ? Root : ResolveInside(subfolder, subfolder);
+        if (!Directory.Exists(folder))
+        {
+            throw new ResourceNotFoundException(subfolder, folder, $"Resource folder '{subfolder}' not found: there is no folder at '{folder}'.");
+        }
+
+        var options = new EnumerationOptions { RecurseSubdirectories = recursive, MatchType = MatchType.Simple };
+        var names = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(folder, pattern, options))
+        {
+            names.Add(Path.GetRelativePath(Root, path).Replace(Path.DirectorySeparatorChar, '/'));
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    private static bool TryRead(string path, out string text)
+    {
         text = "";
         if (!File.Exists(path))
         {
@@ -108,74 +163,14 @@ public sealed class ContentFolder
         }
     }
 
-    /// <summary>True when the text resource <paramref name="name"/> exists.</summary>
-    /// <exception cref="ResourceNameException">The name is not a path inside the content folder.</exception>
-    public bool Exists(string name) => File.Exists(ResolvePath(TextFileName(name)));
-
-    /// <summary>
-    /// The absolute path of any file in the content folder, named by its path from the root with its extension
-    /// ("scenes/Menu.scene.json", "prefabs/Place.json"). The file need not exist.
-    /// </summary>
-    /// <exception cref="ResourceNameException">The name is not a path inside the content folder.</exception>
-    public string ResolvePath(string relativeName)
-    {
-        ArgumentNullException.ThrowIfNull(relativeName);
-        var problem = FindNameProblem(relativeName, allowEmpty: false);
-        if (problem is not null)
-        {
-            throw new ResourceNameException(relativeName, problem);
-        }
-
-        return ResolveInside(relativeName);
-    }
-
-    /// <summary>
-    /// The files of <paramref name="subfolder"/> ("" for the root) whose names match <paramref name="pattern"/>
-    /// ("*.scene.json"), as names relative to the root that <see cref="ResolvePath"/> takes
-    /// ("scenes/Menu.scene.json"), in ordinal order so that every run sees the same list. Hidden files are left out.
-    /// </summary>
-    /// <param name="subfolder">A folder inside the content folder, "" for the content folder itself.</param>
-    /// <param name="pattern">A file name pattern with <c>*</c> and <c>?</c>.</param>
-    /// <param name="recursive">Also list the files of every folder below it.</param>
-    /// <exception cref="ResourceNameException">The subfolder is not inside the content folder, or the pattern holds a path.</exception>
-    /// <exception cref="ResourceNotFoundException">The subfolder does not exist.</exception>
-    public IEnumerable<string> List(string subfolder, string pattern, bool recursive = false)
-    {
-        ArgumentNullException.ThrowIfNull(subfolder);
-        ArgumentNullException.ThrowIfNull(pattern);
-        var problem = FindNameProblem(subfolder, allowEmpty: true);
-        if (problem is not null)
-        {
-            throw new ResourceNameException(subfolder, problem);
-        }
-
-        if (pattern.Length == 0 || pattern.AsSpan().IndexOfAny('/', '\\') >= 0 || pattern.Contains("..", StringComparison.Ordinal)
-            || pattern.AsSpan().ContainsAnyInRange('\0', '\u001f'))
-        {
-            throw new ResourceNameException(pattern, "a listing pattern is a file name pattern like \"*.scene.json\", without folders");
-        }
-
-        var folder = subfolder.Length == 0 ? Root : ResolveInside(subfolder);
-        if (!Directory.Exists(folder))
-        {
-            throw new ResourceNotFoundException(subfolder, folder, $"Resource folder '{subfolder}' not found: there is no folder at '{folder}'.");
-        }
-
-        var options = new EnumerationOptions { RecurseSubdirectories = recursive, MatchType = MatchType.Simple };
-        var names = new List<string>();
-        foreach (var path in Directory.EnumerateFiles(folder, pattern, options))
-        {
-            names.Add(Path.GetRelativePath(Root, path).Replace(Path.DirectorySeparatorChar, '/'));
-        }
-
-        names.Sort(StringComparer.Ordinal);
-        return names;
-    }
-
-    private static string TextFileName(string name)
+    private static void RequireGoodName(string name, bool allowEmpty)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return name.EndsWith(TextExtension, StringComparison.Ordinal) ? name : name + TextExtension;
+        var problem = FindNameProblem(name, allowEmpty);
+        if (problem is not null)
+        {
+            throw new ResourceNameException(name, problem);
+        }
     }
 
     /// <summary>Says what is wrong with the form of a name, or null when nothing is.</summary>
@@ -194,12 +189,7 @@ public sealed class ContentFolder
             }
         }
 
-        if (name.Contains('\\', StringComparison.Ordinal))
-        {
-            return "it contains a backslash; use '/' between folders";
-        }
-
-        if (name[0] == '/')
+        if (name[0] == '/' || name.StartsWith(@"\\", StringComparison.Ordinal))
         {
             return "it is an absolute path";
         }
@@ -207,6 +197,11 @@ public sealed class ContentFolder
         if (name.Length >= 2 && char.IsAsciiLetter(name[0]) && name[1] == ':')
         {
             return "it starts with a drive letter";
+        }
+
+        if (name.Contains('\\', StringComparison.Ordinal))
+        {
+            return "it contains a backslash; use '/' between folders";
         }
 
         if (name.Contains(':', StringComparison.Ordinal))
@@ -285,9 +280,21 @@ public sealed class ContentFolder
         return current;
     }
 
-    private string ResolveInside(string name)
+    /// <summary>The text file of resource <paramref name="name"/>: its name with ".json" added unless it has it.</summary>
+    private string ResolveTextPath(string name)
     {
-        var fullPath = Path.GetFullPath(Path.Join(Root, name));
+        RequireGoodName(name, allowEmpty: false);
+        var fileName = name.EndsWith(TextExtension, StringComparison.Ordinal) ? name : name + TextExtension;
+        return ResolveInside(name, fileName);
+    }
+
+    /// <summary>
+    /// The full path of <paramref name="relativePath"/> (already checked for its form), refused when it or
+    /// any link along it leads out of the root; <paramref name="name"/> is what errors report.
+    /// </summary>
+    private string ResolveInside(string name, string relativePath)
+    {
+        var fullPath = Path.GetFullPath(Path.Join(Root, relativePath));
         if (!IsInside(fullPath, Root))
         {
             throw new ResourceNameException(name, $"it resolves to '{fullPath}', outside the content folder '{Root}'");

@@ -112,7 +112,16 @@ internal static class PreferenceFileFormat
         }
         catch (JsonException e)
         {
-            throw new PreferenceFileException($"it is not valid JSON ({e.Message})");
+            // The reader's message ends with its own zero-based position; say it the way an editor shows it.
+            var reason = e.Message;
+            var position = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (position > 0)
+            {
+                reason = reason[..position];
+            }
+
+            throw new PreferenceFileException(
+                $"it is not valid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}: {reason.TrimEnd().TrimEnd('.')}");
         }
 
         using (document)

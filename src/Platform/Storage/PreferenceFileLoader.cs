@@ -72,7 +72,7 @@ internal static class PreferenceFileLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"reading it failed ({e.Message})";
+            problem = $"reading it failed ({e.Message.TrimEnd('.')})";
             return false;
         }
 
