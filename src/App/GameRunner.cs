@@ -1,6 +1,7 @@
 using CampusDays.Game;
 using CampusDays.Platform;
 using CampusDays.Platform.Scenes;
+using CampusDays.Platform.Storage;
 
 namespace CampusDays.App;
 
@@ -14,7 +15,16 @@ public static class GameRunner
     {
         ComponentTypes.Register(typeof(GameInfo).Assembly);
         var content = LocateContent();
-        using var engine = new Engine(new EngineOptions { Seed = cl.Seed, EchoLog = true, Scenes = new SceneLibrary(content) });
+        var dataDir = DataFolder.Resolve(cl.DataDir);
+        var prefs = PreferenceStore.Open(dataDir, warning => Console.Error.WriteLine($"campus-days: {warning}"));
+        using var engine = new Engine(new EngineOptions
+        {
+            Seed = cl.Seed,
+            EchoLog = true,
+            Scenes = new SceneLibrary(content),
+            Content = new ContentFolder(content),
+            Preferences = prefs,
+        });
         engine.Scenes.LoadNow(cl.Scene ?? GameInfo.FirstScene);
         if (!cl.Headless)
         {

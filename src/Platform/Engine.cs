@@ -46,6 +46,13 @@ public sealed partial class Engine : IDisposable
         Scheduler = new Scheduler(this);
         Tweens = new TweenRunner(this);
         Scenes = new SceneDirector(this, options.Scenes);
+        Content = options.Content;
+        if (options.Preferences is not null)
+        {
+            _preferences = options.Preferences;
+        }
+
+        _modules.Add(new StorageModule());
         s_current = this;
     }
 

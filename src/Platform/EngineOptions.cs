@@ -1,4 +1,5 @@
 using CampusDays.Platform.Scenes;
+using CampusDays.Platform.Storage;
 
 namespace CampusDays.Platform;
 
@@ -16,4 +17,10 @@ public sealed class EngineOptions
 
     /// <summary>Where scenes are found by name; null means none until one is set.</summary>
     public SceneLibrary? Scenes { get; init; }
+
+    /// <summary>Text resources; null for none.</summary>
+    public ContentFolder? Content { get; init; }
+
+    /// <summary>The preference store; null for a fresh in-memory one.</summary>
+    public PreferenceStore? Preferences { get; init; }
 }

@@ -15,7 +15,13 @@ public sealed partial class GameHarness : IDisposable
     public GameHarness(string? contentRoot = null, int seed = 12345, bool strict = true)
     {
         Library = new SceneLibrary(contentRoot);
-        Engine = new Engine(new EngineOptions { Seed = seed, Strict = strict, Scenes = Library });
+        Engine = new Engine(new EngineOptions
+        {
+            Seed = seed,
+            Strict = strict,
+            Scenes = Library,
+            Content = contentRoot is null ? null : new Storage.ContentFolder(contentRoot),
+        });
         Opener = new RecordingUrlOpener();
         Engine.UrlOpener = Opener;
         ConfigureModules();
@@ -32,6 +38,23 @@ public sealed partial class GameHarness : IDisposable
 
     /// <summary>The loaded scene's name.</summary>
     public string SceneName => Engine.Scenes.ActiveSceneName;
+
+    /// <summary>The preference store (in memory unless a test opens one on disk).</summary>
+    public Storage.PreferenceStore Prefs => Engine.Preferences;
+
+    /// <summary>Sets stored integers before a scene loads: <c>h.WithInts(("CurrentLevel", 5))</c>.</summary>
+    public GameHarness WithInts(params (string Key, int Value)[] values)
+    {
+        foreach (var (k, v) in values)
+        {
+            Engine.Preferences.SetInt(k, v);
+        }
+
+        return this;
+    }
+
+    /// <summary>A harness over the repository's content folder (found by walking up from the test's folder).</summary>
+    public static GameHarness ForContent(int seed = 12345) => new(Storage.ContentFolder.Locate().Root, seed);
 
     /// <summary>Loads a scene by name at once.</summary>
     public GameHarness Load(string sceneName)
