@@ -4,11 +4,14 @@ namespace CampusDays.Platform.Physics;
 /// Marks an object as a moving body. Movers set its position; the physics step pushes a non-kinematic body out
 /// of solid static colliders (not along constrained axes) and reports its trigger contacts.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IRunStateListener
 {
     /// <summary>Kinematic bodies are never pushed out; they still report triggers.</summary>
     public bool isKinematic;
 
     /// <summary>Axes along which the physics step never moves the body.</summary>
     public RigidbodyConstraints constraints;
+
+    // A body coming or going changes which colliders move with it.
+    void IRunStateListener.RunStateChanged(bool running) => engine.PhysicsOrNull?.BodiesChanged();
 }

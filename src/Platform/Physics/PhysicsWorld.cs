@@ -1,0 +1,269 @@
+using System.Numerics;
+using CampusDays.Platform.Rendering;
+
+namespace CampusDays.Platform.Physics;
+
+/// <summary>
+/// The physics step of one engine (<see cref="Engine.Physics"/>). After every fixed step's FixedUpdate walk:
+/// <list type="number">
+/// <item>movement resolution: each non-kinematic body's solid colliders are pushed out of solid colliders that
+/// have no body (walls, buildings) along the shortest way, never along the body's frozen position axes;</item>
+/// <item>trigger events: a pair of colliders where at least one is a trigger, at least one belongs to a body and
+/// they do not share a body is "in contact" while their volumes overlap. Contacts that ended since the last
+/// step report <see cref="Component.OnTriggerExit"/>, then new contacts report
+/// <see cref="Component.OnTriggerEnter"/>, each to the running components of both sides (the collider's object
+/// and, when different, its body's object) that override the hook; each side is told the other collider.</item>
+/// </list>
+/// A collider that stops running loses its contacts without exit events. The step allocates nothing once its
+/// lists have grown to the scene's size.
+/// </summary>
+public sealed class PhysicsWorld : IEngineModule
+{
+    private const int MaxPushPasses = 4;
+
+    private readonly Engine _engine;
+    private readonly ActiveComponents<Collider> _colliders = new(static c => c.WorldSlot, static (c, s) => c.WorldSlot = s);
+    private readonly List<Collider> _bodyColliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _statics = new();
+    private List<TriggerPair> _previous = new();
+    private List<TriggerPair> _current = new();
+    private HashSet<long> _previousKeys = new();
+    private HashSet<long> _currentKeys = new();
+    private int _nextContactId = 1;
+    private int _bodyEpoch;
+
+    internal PhysicsWorld(Engine engine) => _engine = engine;
+
+    /// <summary>The running colliders, in the order they started running.</summary>
+    public ActiveComponents<Collider> Colliders => _colliders;
+
+    /// <summary>Physics steps run so far (one per fixed step of game time).</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>The trigger contacts found by the last step whose colliders still run.</summary>
+    public int ContactCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var p in _previous)
+            {
+                if (p.IsCurrent)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>True when the last step found <paramref name="a"/> and <paramref name="b"/> in trigger contact and both still run.</summary>
+    public bool InContact(Collider a, Collider b) =>
+        a.ContactId != 0 && b.ContactId != 0 && _previousKeys.Contains(TriggerPair.MakeKey(a.ContactId, b.ContactId));
+
+    void IEngineModule.FixedStep(Engine engine, float step) => Step();
+
+    /// <summary>Runs one physics step now (the engine does this after each fixed step's FixedUpdate).</summary>
+    internal void Step()
+    {
+        StepCount++;
+        Classify();
+        ResolveMovement();
+        FindContacts();
+        DispatchExits();
+        DispatchEnters();
+        (_previous, _current) = (_current, _previous);
+        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
+        _current.Clear();
+        _currentKeys.Clear();
+    }
+
+    internal void Register(Collider c)
+    {
+        c.ContactId = _nextContactId++;
+        c.InvalidateCaches();
+        _colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        // NOTE: forgetting the contact id is what drops the collider's contacts without exit events.
+        c.ContactId = 0;
+        _colliders.Remove(c);
+    }
+
+    internal void BodiesChanged() => _bodyEpoch++;
+
+    private void Classify()
+    {
+        _bodyColliders.Clear();
+        _bodies.Clear();
+        _statics.Clear();
+        foreach (var c in _colliders)
+        {
+            var body = c.CurrentBody(_bodyEpoch);
+            if (body is null)
+            {
+                _statics.Add(c);
+            }
+            else
+            {
+                _bodyColliders.Add(c);
+                _bodies.Add(body);
+            }
+        }
+    }
+
+    private void ResolveMovement()
+    {
+        for (var i = 0; i < _bodyColliders.Count; i++)
+        {
+            var c = _bodyColliders[i];
+            var body = _bodies[i];
+            if (c.isTrigger || body.isKinematic)
+            {
+                continue;
+            }
+
+            var free = FreeAxes(body.constraints);
+            if (free == Vector3.Zero)
+            {
+                continue;
+            }
+
+            for (var pass = 0; pass < MaxPushPasses; pass++)
+            {
+                var moved = false;
+                for (var s = 0; s < _statics.Count; s++)
+                {
+                    var wall = _statics[s];
+                    if (wall.isTrigger)
+                    {
+                        continue;
+                    }
+
+                    if (ShapeMath.TryPushOut(c.CurrentShape(), wall.CurrentShape(), free, out var push))
+                    {
+                        var t = body.transform;
+                        t.position += push;
+                        moved = true;
+                    }
+                }
+
+                if (!moved)
+                {
+                    break;
+                }
+            }
+        }
+    }
+
+    private static Vector3 FreeAxes(RigidbodyConstraints constraints) => new(
+        (constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
+        (constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : 1f,
+        (constraints & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
+
+    private void FindContacts()
+    {
+        for (var i = 0; i < _bodyColliders.Count; i++)
+        {
+            var a = _bodyColliders[i];
+            ref readonly var shapeA = ref a.CurrentShape();
+            for (var s = 0; s < _statics.Count; s++)
+            {
+                var other = _statics[s];
+                if ((a.isTrigger || other.isTrigger) && ShapeMath.Overlaps(shapeA, other.CurrentShape()))
+                {
+                    AddContact(new TriggerPair(other, a));
+                }
+            }
+
+            for (var j = i + 1; j < _bodyColliders.Count; j++)
+            {
+                var b = _bodyColliders[j];
+                if (ReferenceEquals(_bodies[i], _bodies[j]) || !(a.isTrigger || b.isTrigger))
+                {
+                    continue;
+                }
+
+                if (ShapeMath.Overlaps(shapeA, b.CurrentShape()))
+                {
+                    AddContact(b.isTrigger && !a.isTrigger ? new TriggerPair(b, a) : new TriggerPair(a, b));
+                }
+            }
+        }
+    }
+
+    private void AddContact(TriggerPair pair)
+    {
+        if (_currentKeys.Add(pair.Key))
+        {
+            _current.Add(pair);
+        }
+    }
+
+    private void DispatchExits()
+    {
+        for (var i = 0; i < _previous.Count; i++)
+        {
+            var p = _previous[i];
+            if (p.IsCurrent && !_currentKeys.Contains(p.Key))
+            {
+                Deliver(p, enter: false);
+            }
+        }
+    }
+
+    private void DispatchEnters()
+    {
+        for (var i = 0; i < _current.Count; i++)
+        {
+            var p = _current[i];
+
+            // A handler earlier in this step may have hidden one of the two: then the contact never began.
+            if (p.IsCurrent && !_previousKeys.Contains(p.Key))
+            {
+                Deliver(p, enter: true);
+            }
+        }
+    }
+
+    private void Deliver(TriggerPair p, bool enter)
+    {
+        DeliverToSide(p.First, p.Second, enter);
+        DeliverToSide(p.Second, p.First, enter);
+    }
+
+    private void DeliverToSide(Collider self, Collider other, bool enter)
+    {
+        if (self.IsDestroyed)
+        {
+            return;
+        }
+
+        var go = self.gameObject;
+        DeliverToObject(go, other, enter);
+        var body = self.CurrentBody(_bodyEpoch);
+        if (body is not null && !ReferenceEquals(body.gameObject, go))
+        {
+            DeliverToObject(body.gameObject, other, enter);
+        }
+    }
+
+    private void DeliverToObject(GameObject go, Collider other, bool enter)
+    {
+        var hook = enter ? HookSet.OnTriggerEnter : HookSet.OnTriggerExit;
+        var comps = go.ComponentList;
+        var n = comps.Count;
+        for (var i = 0; i < n && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if ((c.Hooks & hook) != 0 && c.Running)
+            {
+                _engine.CallTrigger(c, other, enter);
+            }
+        }
+    }
+}
