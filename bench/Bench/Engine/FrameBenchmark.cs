@@ -10,10 +10,7 @@ namespace CampusDays.Bench.Engine;
 /// One headless frame of a busy campus in steady play: 2,000 objects, 1,000 of them turning every frame,
 /// 200 trigger places on a grid, 40 walls, and 10 bodies walking through the places (entering and leaving
 /// several every second). Goal: a median under 0.25 ms and nothing allocated per frame.
-/// Runs in process: the bench assembly's name differs from its project's, which the out-of-process
-/// toolchain cannot find.
 /// </summary>
-[InProcess]
 [MemoryDiagnoser]
 [MedianColumn]
 public class FrameBenchmark
