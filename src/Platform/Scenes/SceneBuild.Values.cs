@@ -218,6 +218,11 @@ internal sealed partial class SceneBuild
                 return ev;
             }
 
+            if (type.IsDefined(typeof(FlagsAttribute), inherit: false) && TryReadFlags(type, e, out var flags))
+            {
+                return flags;
+            }
+
             problem = $"expected one of {string.Join(", ", Enum.GetNames(type))}, found {Describe(e)}";
             return null;
         }
@@ -309,6 +314,30 @@ internal sealed partial class SceneBuild
 
         problem = $"a scene cannot set a value of type {type.Name}";
         return null;
+    }
+
+    /// <summary>Flag sets are written as a list of names: ["FreezePositionX", "FreezePositionZ"].</summary>
+    private static bool TryReadFlags(Type type, JsonElement e, out object? value)
+    {
+        value = null;
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            return false;
+        }
+
+        ulong bits = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String || !Enum.IsDefined(type, item.GetString()!))
+            {
+                return false;
+            }
+
+            bits |= Convert.ToUInt64(Enum.Parse(type, item.GetString()!), System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        value = Enum.ToObject(type, bits);
+        return true;
     }
 
     private IList? ReadList(Type element, JsonElement e, LoadContext ctx, out string? problem)

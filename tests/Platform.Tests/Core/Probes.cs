@@ -121,3 +121,9 @@ public sealed class Fields : Behaviour
 
     public void ClickedWith(int value) => lastArg = value;
 }
+
+/// <summary>Holds a flag set for the scene reader test.</summary>
+public sealed class FlagHolder : Component
+{
+    public CampusDays.Platform.Physics.RigidbodyConstraints constraints;
+}

@@ -72,7 +72,17 @@ public sealed class SceneFileTests : IDisposable
         Assert.Single(_h.Engine.FindObjectsOfType<Fields>());
     }
 
+    [Fact]
+    public void FlagSetsAreWrittenAsListsOfNames()
+    {
+        _h.LoadJson("""{ "name": "G", "objects": [ { "name": "Car", "components": [ { "$type": "FlagHolder", "constraints": ["FreezePositionX", "FreezePositionZ"] } ] } ] }""");
+        Assert.Equal(
+            CampusDays.Platform.Physics.RigidbodyConstraints.FreezePositionX | CampusDays.Platform.Physics.RigidbodyConstraints.FreezePositionZ,
+            _h.Get<FlagHolder>("Car").constraints);
+    }
+
     [Theory]
+    [InlineData("""{ "$type": "FlagHolder", "constraints": ["FreezePositionQ"] }""", "field 'constraints': expected one of None")]
     [InlineData("""{ "$type": "Fieldz" }""", "unknown component type 'Fieldz' (did you mean 'Fields'?)")]
     [InlineData("""{ "$type": "Fields", "cuont": 1 }""", "field 'cuont': no such public field (did you mean 'count'?)")]
     [InlineData("""{ "$type": "Fields", "count": "three" }""", "field 'count': expected a whole number, found the string \"three\"")]
