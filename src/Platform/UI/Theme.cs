@@ -72,7 +72,7 @@ public sealed class Theme
         t.Spacing["small"] = 8;
         t.Spacing["medium"] = 16;
         t.Spacing["large"] = 28;
-        t.Buttons["primary"] = new ButtonLook { Normal = C("#ff7b5c"), Hover = C("#ff9478"), Pressed = C("#e5603f"), Disabled = C("#5c6275"), Text = C("#fff8ef") };
+        t.Buttons["primary"] = new ButtonLook { Normal = C("#e8603f"), Hover = C("#f06a48"), Pressed = C("#cf4f33"), Disabled = C("#5c6275"), Text = C("#fff8ef") };
         t.Buttons["secondary"] = new ButtonLook { Normal = C("#ffb547"), Hover = C("#ffc56b"), Pressed = C("#e69a2a"), Disabled = C("#5c6275"), Text = C("#2a1f14") };
         t.Buttons["quiet"] = new ButtonLook { Normal = C("#34456f"), Hover = C("#41558a"), Pressed = C("#2a395d"), Disabled = C("#3a3f50"), Text = C("#fff4e1") };
         return t;
