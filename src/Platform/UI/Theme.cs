@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using CampusDays.Platform.Scenes;
+using CampusDays.Platform.Storage;
 
 namespace CampusDays.Platform.UI;
 
@@ -16,6 +17,9 @@ public sealed class Theme
 {
     /// <summary>The theme's file name in the content folder.</summary>
     public const string FileName = "theme.json";
+
+    /// <summary>The theme's resource name in the content folder.</summary>
+    public const string ResourceName = "theme";
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -113,18 +117,10 @@ public sealed class Theme
         return read;
     }
 
-    /// <summary>The theme of a content folder: its <c>theme.json</c>, or the built-in theme when there is none.</summary>
+    /// <summary>The theme of a content folder: its <c>theme.json</c>, or the built-in theme when there is none (or no folder).</summary>
     /// <exception cref="FormatException">When the file exists but is not a valid theme.</exception>
-    public static Theme Load(SceneLibrary library)
-    {
-        if (library.ContentRoot is null)
-        {
-            return BuiltIn();
-        }
-
-        var path = Path.Combine(library.ContentRoot, FileName);
-        return File.Exists(path) ? Parse(File.ReadAllText(path), "content/" + FileName) : BuiltIn();
-    }
+    public static Theme Load(ContentFolder? content) =>
+        content is not null && content.TryLoadText(ResourceName, out var json) ? Parse(json, "content/" + FileName) : BuiltIn();
 
     /// <summary>The theme as JSON, in the file's format.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, Json);

@@ -197,9 +197,9 @@ public sealed partial class UISystem : IEngineModule
     {
         try
         {
-            return Theme.Load(_engine.Scenes.Library);
+            return Theme.Load(_engine.Content);
         }
-        catch (Exception ex) when (!_engine.Strict && ex is FormatException or IOException)
+        catch (Exception ex) when (!_engine.Strict && ex is FormatException or IOException or UnauthorizedAccessException)
         {
             _engine.Log.Error($"{ex.Message} — using the built-in theme until the file is fixed.");
             return Theme.BuiltIn();

@@ -1,4 +1,4 @@
-using CampusDays.Platform.Scenes;
+using CampusDays.Platform.Storage;
 using CampusDays.Platform.Testing;
 using CampusDays.Platform.UI;
 
@@ -6,26 +6,12 @@ namespace CampusDays.Platform.Tests.UI;
 
 public sealed class ThemeTests
 {
-    private static string ContentRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "CampusDays.sln")))
-                {
-                    return Path.Combine(dir.FullName, "content");
-                }
-            }
-
-            throw new DirectoryNotFoundException("the repository root (CampusDays.sln) was not found above the test binaries.");
-        }
-    }
+    private static string ContentRoot => ContentFolder.Locate().Root;
 
     [Fact]
     public void TheShippedThemeParsesAndGivesEveryNameTheWidgetsUse()
     {
-        var shipped = Theme.Load(new SceneLibrary(ContentRoot));
+        var shipped = Theme.Load(new ContentFolder(ContentRoot));
         var builtIn = Theme.BuiltIn();
 
         foreach (var name in builtIn.Colors.Keys)
