@@ -5,5 +5,6 @@ public sealed partial class GameHarness
 {
     private void ConfigureModules()
     {
+        ConfigureInputUIAndAds();
     }
 }

@@ -1,0 +1,30 @@
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Platform;
+
+/// <summary>Widgets.</summary>
+public sealed partial class Engine
+{
+    private UISystem? _ui;
+
+    /// <summary>
+    /// This engine's canvases, hit-testing, focus and theme (see <see cref="UISystem"/>). Created on first use,
+    /// together with <see cref="Input"/>, which hands it the pointer and the keyboard in step 1 of every frame.
+    /// </summary>
+    public UISystem UI
+    {
+        get
+        {
+            if (_ui is null)
+            {
+                var input = Input;
+                _ui = AddModule(new UISystem(this));
+                input.Ui = _ui;
+            }
+
+            return _ui;
+        }
+    }
+
+    internal UISystem? UiOrNull => _ui;
+}

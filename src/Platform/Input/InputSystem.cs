@@ -1,0 +1,240 @@
+using System.Numerics;
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Platform.Input;
+
+/// <summary>
+/// One engine's input: the device state becomes the frame's key, pointer and axis state in step 1 of every frame,
+/// before the widgets handle the pointer and the keyboard and before any Start or Update. The state is then fixed
+/// for the whole frame: every reader sees the same keys, and a key-down or key-up edge lasts exactly one frame.
+/// Read it through <see cref="Input"/> or <see cref="Engine.Input"/>.
+/// </summary>
+/// <remarks>
+/// <para>Gated keys (W, A, S, D, left Shift: walking, running and driving) reach the game only through a shown
+/// <see cref="VirtualControls"/> that carries them. While one is shown, its on-screen <see cref="VirtualKey"/>
+/// buttons and the keyboard both press the key; while none is shown the key reads as released. Showing or hiding
+/// the controls takes effect at the next frame: a key already held on the keyboard when its controls appear reads
+/// as held from the next frame, with a down edge then, and hiding the controls gives an up edge in the next frame.
+/// Every other key and the pointer are always live.</para>
+/// <para>Losing the window focus releases every key (an up edge for each held key). A key still held when the
+/// focus comes back stays released until it is let go and pressed again, so nothing sticks after switching
+/// windows.</para>
+/// </remarks>
+public sealed class InputSystem : IEngineModule
+{
+    /// <summary>Mouse-axis units per reference-canvas unit of pointer movement.</summary>
+    public const float MouseAxisScale = 0.1f;
+
+    private static readonly KeyCode[] Gated = { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift };
+    private static readonly bool[] IsGatedKey = BuildGated();
+
+    private readonly Engine _engine;
+    private readonly bool[] _device = new bool[DeviceState.KeyCount];
+    private readonly bool[] _suppressed = new bool[DeviceState.KeyCount];
+    private readonly bool[] _carried = new bool[DeviceState.KeyCount];
+    private readonly bool[] _held = new bool[DeviceState.KeyCount];
+    private readonly bool[] _previous = new bool[DeviceState.KeyCount];
+    private readonly List<VirtualControls> _controls = new();
+    private bool _anyKeyDown;
+    private bool _anyKey;
+    private string _inputString = string.Empty;
+
+    internal InputSystem(Engine engine) => _engine = engine;
+
+    /// <summary>The keys that reach the game only through shown on-screen controls.</summary>
+    public static IReadOnlyList<KeyCode> GatedKeys => Gated;
+
+    /// <summary>True for W, A, S, D and left Shift.</summary>
+    public static bool IsGated(KeyCode key) => IsGatedKey[(int)key];
+
+    /// <summary>Where device input comes from; null reads as no device (nothing pressed).</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>The raw device state the source writes (read it for diagnostics; game code reads the frame state).</summary>
+    public DeviceState Device { get; } = new();
+
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public bool hasFocus { get; private set; } = true;
+
+    /// <summary>The pointer in reference-canvas units (1280×720, origin top-left, y down).</summary>
+    public Vector2 mousePosition { get; private set; }
+
+    /// <summary>The pointer in window pixels.</summary>
+    public Vector2 mousePixelPosition { get; private set; }
+
+    /// <summary>Pointer movement this frame, in reference-canvas units.</summary>
+    public Vector2 mouseDelta { get; private set; }
+
+    /// <summary>Wheel movement this frame (y: notches, positive away from the player).</summary>
+    public Vector2 mouseScrollDelta { get; private set; }
+
+    /// <summary>The characters typed this frame ("" in most frames).</summary>
+    public string inputString => _inputString;
+
+    /// <summary>True when any key or pointer button went down this frame.</summary>
+    public bool anyKeyDown => _anyKeyDown;
+
+    /// <summary>True while any key or pointer button is held.</summary>
+    public bool anyKey => _anyKey;
+
+    /// <summary>What the game asks of the cursor (the backend applies <see cref="IsCursorLocked"/>).</summary>
+    public CursorLockMode lockState { get; set; }
+
+    /// <summary>Whether the game wants the cursor drawn.</summary>
+    public bool cursorVisible { get; set; } = true;
+
+    /// <summary>
+    /// True when the cursor is to be held at the centre: locked by the game and no modal panel is up (a pause or
+    /// game-over panel frees the cursor so its buttons can be clicked, whatever the walking code asks every frame).
+    /// </summary>
+    public bool IsCursorLocked => lockState == CursorLockMode.Locked && !(Ui?.HasModal ?? false);
+
+    internal UISystem? Ui { get; set; }
+
+    internal bool[] VirtualHeld { get; } = new bool[DeviceState.KeyCount];
+
+    /// <summary>True while the key is held this frame.</summary>
+    public bool GetKey(KeyCode key) => _held[(int)key];
+
+    /// <summary>True in the one frame the key went down.</summary>
+    public bool GetKeyDown(KeyCode key) => _held[(int)key] && !_previous[(int)key];
+
+    /// <summary>True in the one frame the key went up.</summary>
+    public bool GetKeyUp(KeyCode key) => !_held[(int)key] && _previous[(int)key];
+
+    /// <summary>True while pointer button <paramref name="button"/> (0 primary, 1 secondary, 2 middle) is held.</summary>
+    public bool GetMouseButton(int button) => GetKey(MouseKey(button));
+
+    /// <summary>True in the frame pointer button <paramref name="button"/> went down.</summary>
+    public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
+
+    /// <summary>True in the frame pointer button <paramref name="button"/> went up.</summary>
+    public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
+
+    /// <summary>
+    /// An axis value for this frame. "Mouse X" and "Mouse Y": pointer movement (× <see cref="MouseAxisScale"/> per
+    /// reference unit; Y positive upwards) while the secondary button is held or the cursor is locked, else 0.
+    /// "Horizontal": D or right arrow minus A or left arrow; "Vertical": W or up arrow minus S or down arrow (−1, 0
+    /// or 1, W/A/S/D through the on-screen controls). "Mouse ScrollWheel": wheel notches.
+    /// </summary>
+    /// <exception cref="ArgumentException">For any other name.</exception>
+    public float GetAxis(string axisName)
+    {
+        switch (axisName)
+        {
+            case "Mouse X":
+                return Looking ? mouseDelta.X * MouseAxisScale : 0f;
+            case "Mouse Y":
+                return Looking ? -mouseDelta.Y * MouseAxisScale : 0f;
+            case "Horizontal":
+                return Axis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow);
+            case "Vertical":
+                return Axis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow);
+            case "Mouse ScrollWheel":
+                return mouseScrollDelta.Y;
+            default:
+                throw new ArgumentException(
+                    $"no input axis '{axisName}'; the axes are \"Mouse X\", \"Mouse Y\", \"Horizontal\", \"Vertical\" and \"Mouse ScrollWheel\".",
+                    nameof(axisName));
+        }
+    }
+
+    /// <summary>True while the device holds the key, after the focus rule but before the on-screen control rule.</summary>
+    internal bool DeviceHeld(KeyCode key) => _device[(int)key];
+
+    internal void AddControls(VirtualControls controls) => _controls.Add(controls);
+
+    internal void RemoveControls(VirtualControls controls) => _controls.Remove(controls);
+
+    /// <summary>Step 1: device state, then the widgets' pointer pass, then the key state, then the widgets' keyboard pass.</summary>
+    void IEngineModule.BeginFrame(Engine engine)
+    {
+        var device = Device;
+        device.ClearFrameEvents();
+        Source?.Poll(device);
+        hasFocus = device.HasFocus;
+        for (var i = 1; i < _device.Length; i++)
+        {
+            var held = device.IsHeld((KeyCode)i);
+            if (!hasFocus)
+            {
+                // Whatever is down while another window has the keyboard stays dead until it is let go.
+                _suppressed[i] |= held;
+                held = false;
+            }
+            else if (!held)
+            {
+                _suppressed[i] = false;
+            }
+            else if (_suppressed[i])
+            {
+                held = false;
+            }
+
+            _device[i] = held;
+        }
+
+        mousePosition = device.MousePosition;
+        mousePixelPosition = device.MousePixelPosition;
+        mouseDelta = hasFocus ? device.MouseDelta : Vector2.Zero;
+        mouseScrollDelta = hasFocus ? device.Wheel : Vector2.Zero;
+        _inputString = hasFocus && device.Typed.Length > 0 ? device.Typed.ToString() : string.Empty;
+
+        Array.Clear(VirtualHeld);
+        Ui?.PointerPass(this);
+
+        Array.Clear(_carried);
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            var keys = _controls[i].keys;
+            for (var k = 0; k < keys.Count; k++)
+            {
+                _carried[(int)keys[k]] = true;
+            }
+        }
+
+        _anyKeyDown = false;
+        _anyKey = false;
+        for (var i = 1; i < _held.Length; i++)
+        {
+            var held = _device[i] || VirtualHeld[i];
+            if (IsGatedKey[i] && !_carried[i])
+            {
+                held = false;
+            }
+
+            _previous[i] = _held[i];
+            _held[i] = held;
+            _anyKey |= held;
+            _anyKeyDown |= held && !_previous[i];
+        }
+
+        Ui?.KeyboardPass(this);
+    }
+
+    void IEngineModule.SceneUnloaded(Engine engine) => _controls.RemoveAll(static c => c.IsDestroyed);
+
+    private bool Looking => IsCursorLocked || _device[(int)KeyCode.Mouse1];
+
+    private float Axis(KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt) =>
+        (GetKey(plus) || GetKey(plusAlt) ? 1f : 0f) - (GetKey(minus) || GetKey(minusAlt) ? 1f : 0f);
+
+    private static KeyCode MouseKey(int button) => button switch
+    {
+        0 => KeyCode.Mouse0,
+        1 => KeyCode.Mouse1,
+        2 => KeyCode.Mouse2,
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "mouse buttons are 0 (primary), 1 (secondary) and 2 (middle)."),
+    };
+
+    private static bool[] BuildGated()
+    {
+        var gated = new bool[DeviceState.KeyCount];
+        foreach (var k in Gated)
+        {
+            gated[(int)k] = true;
+        }
+
+        return gated;
+    }
+}

@@ -1,0 +1,82 @@
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Platform.Input;
+
+/// <summary>
+/// An on-screen key (an arrow of the walking pad, the run button, the aim button): it holds <see cref="key"/>
+/// down from the frame the pointer's press lands on it until the frame that press is released, wherever the
+/// pointer goes meanwhile. Placed under a <see cref="VirtualControls"/>, whose keys it presses; the keyboard key
+/// does the same, which <see cref="ResolvedKeyHint"/> shows. Not reachable with Tab: the keyboard has the key itself.
+/// </summary>
+public sealed class VirtualKey : Selectable
+{
+    private static readonly string[] Hints = BuildHints();
+
+    private string _text = string.Empty;
+
+    /// <summary>The key this button holds down.</summary>
+    public KeyCode key { get; set; }
+
+    /// <summary>An optional caption ("Run", "Aim").</summary>
+    public string text
+    {
+        get => _text;
+        set
+        {
+            if (_text != (value ?? string.Empty))
+            {
+                _text = value ?? string.Empty;
+                Touch();
+            }
+        }
+    }
+
+    /// <summary>An optional icon sprite name.</summary>
+    public string sprite { get; set; } = string.Empty;
+
+    /// <summary>The theme button look.</summary>
+    public string look { get; set; } = "quiet";
+
+    /// <summary>The hint to draw: <see cref="Selectable.keyHint"/>, or the key's own name ("W", "Shift", "Right mouse").</summary>
+    public string ResolvedKeyHint => keyHint.Length > 0 ? keyHint : HintFor(key);
+
+    /// <summary>The background colour for the current state.</summary>
+    public Color ResolvedColor => theme.GetLook(look).For(isHeld ? SelectableState.Pressed : state);
+
+    internal override bool Focusable => false;
+
+    /// <summary>The short name a key hint shows for <paramref name="key"/>.</summary>
+    public static string HintFor(KeyCode key) => (uint)key < (uint)Hints.Length ? Hints[(int)key] : key.ToString();
+
+    private static string[] BuildHints()
+    {
+        var hints = new string[DeviceState.KeyCount];
+        for (var i = 0; i < hints.Length; i++)
+        {
+            var k = (KeyCode)i;
+            hints[i] = k switch
+            {
+                KeyCode.None => string.Empty,
+                KeyCode.LeftShift or KeyCode.RightShift => "Shift",
+                KeyCode.LeftControl or KeyCode.RightControl => "Ctrl",
+                KeyCode.LeftAlt or KeyCode.RightAlt => "Alt",
+                KeyCode.Return => "Enter",
+                KeyCode.Escape => "Esc",
+                KeyCode.UpArrow => "\u2191",
+                KeyCode.DownArrow => "\u2193",
+                KeyCode.LeftArrow => "\u2190",
+                KeyCode.RightArrow => "\u2192",
+                KeyCode.Mouse0 => "Left mouse",
+                KeyCode.Mouse1 => "Right mouse",
+                KeyCode.Mouse2 => "Middle mouse",
+                >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)('0' + (k - KeyCode.Alpha0))).ToString(),
+                _ => k.ToString(),
+            };
+        }
+
+        return hints;
+    }
+
+    /// <summary>Checks the look name, so a mistyped one fails when the scene loads.</summary>
+    protected override void Awake() => theme.GetLook(look);
+}

@@ -1,0 +1,15 @@
+namespace CampusDays.Platform.UI;
+
+/// <summary>Where a text sits in its rectangle.</summary>
+public enum TextAlignment
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}
