@@ -1,0 +1,454 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CampusDays.Platform.Raylib.Audio;
+
+/// <summary>
+/// Every clip of <see cref="SoundNames"/>, synthesised at start-up and loaded into the audio device.
+/// <para>
+/// Effects are raylib sounds with a few aliases each, so the same clip can overlap itself (a cascade plays
+/// "CandyMatch" once per piece). Music tracks are rendered on worker threads while the game starts, then
+/// streamed from an in-memory WAV as raylib music with looping on; raylib wraps the stream to the start
+/// inside the same buffer fill, so the loop has no gap, as long as <see cref="Update"/> runs every frame.
+/// </para>
+/// <para>
+/// Without an audio device (CI, a machine without sound) the bank opens anyway with
+/// <see cref="IsAvailable"/> false: every call is then a no-op and <see cref="Play"/> returns false.
+/// </para>
+/// </summary>
+public sealed class SoundBank : IDisposable
+{
+    private const int VoicesPerClip = 4;
+
+    private readonly Dictionary<string, Voices> effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<short[]>> musicRenders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LoadedMusic> music = new(StringComparer.Ordinal);
+    private readonly List<Sound> pausedSounds = [];
+    private readonly bool ownsDevice;
+    private string? currentMusic;
+    private string? pendingMusic;
+    private float musicVolume = 1f;
+    private bool musicMuted;
+    private bool paused;
+    private bool disposed;
+
+    private SoundBank(bool available, bool ownsDevice)
+    {
+        IsAvailable = available;
+        this.ownsDevice = ownsDevice;
+    }
+
+    /// <summary>False when no audio device could be opened; then nothing plays and nothing fails.</summary>
+    public bool IsAvailable { get; }
+
+    /// <summary>The track <see cref="PlayMusic"/> last asked for, or null.</summary>
+    public string? CurrentMusic => pendingMusic ?? currentMusic;
+
+    /// <summary>Music loudness 0…1 (effects are unaffected).</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Math.Clamp(value, 0f, 1f);
+            ApplyMusicVolume();
+        }
+    }
+
+    /// <summary>Mutes the music without stopping it, as the game's music switch does.</summary>
+    public bool MusicMuted
+    {
+        get => musicMuted;
+        set
+        {
+            musicMuted = value;
+            ApplyMusicVolume();
+        }
+    }
+
+    /// <summary>The global pause: pausing holds every playing sound and the music where they are; resuming
+    /// continues them. While paused, <see cref="Play"/> starts nothing.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value)
+            {
+                return;
+            }
+
+            paused = value;
+            if (IsAvailable)
+            {
+                SetPaused(value);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens the default audio device and loads every clip. Effects are ready when this returns; music
+    /// becomes ready a moment later (see <see cref="PlayMusic"/>). A missing device is reported as a warning
+    /// on <paramref name="log"/> (standard error when null), never thrown.
+    /// </summary>
+    public static SoundBank Open(TextWriter? log = null)
+    {
+        var ownsDevice = false;
+        if (!RL.IsAudioDeviceReady())
+        {
+            RL.InitAudioDevice();
+            ownsDevice = true;
+        }
+
+        if (!RL.IsAudioDeviceReady())
+        {
+            (log ?? Console.Error).WriteLine("warning: no audio device could be opened; the game runs without sound");
+            return new SoundBank(false, false);
+        }
+
+        var bank = new SoundBank(true, ownsDevice);
+        foreach (var name in SoundNames.Music)
+        {
+            bank.musicRenders[name] = Task.Run(() => SoundSynth.Render(name));
+        }
+
+        var rendered = new short[SoundNames.Effects.Count][];
+        Parallel.For(0, SoundNames.Effects.Count, i =>
+        {
+            var name = SoundNames.Effects[i];
+            rendered[i] = SoundNames.Aliases.ContainsKey(name) ? [] : SoundSynth.Render(name);
+        });
+        for (var i = 0; i < SoundNames.Effects.Count; i++)
+        {
+            var name = SoundNames.Effects[i];
+            if (!SoundNames.Aliases.ContainsKey(name))
+            {
+                bank.effects[name] = Voices.Load(rendered[i]);
+            }
+        }
+
+        foreach (var (alias, target) in SoundNames.Aliases)
+        {
+            bank.effects[alias] = bank.effects[target];
+        }
+
+        return bank;
+    }
+
+    /// <summary>A bank that never touches the audio device: for headless runs and tests.</summary>
+    public static SoundBank Silent() => new(false, false);
+
+    /// <summary>True when <paramref name="name"/> is one of the clips of <see cref="SoundNames.All"/>.</summary>
+    public static bool Contains(string name) => SoundNames.All.Contains(name);
+
+    /// <summary>A clip's length in seconds, known with or without a device.</summary>
+    public static double LengthOf(string name) => SoundSynth.DurationOf(name);
+
+    /// <summary>
+    /// Plays an effect once on the next free voice of its clip (the oldest one when all are busy).
+    /// Returns false, and plays nothing, without a device, while paused, or for an unknown name.
+    /// </summary>
+    public bool Play(string name, float volume = 1f, float pitch = 1f)
+    {
+        if (!IsAvailable || paused || disposed || !effects.TryGetValue(name, out var voices))
+        {
+            return false;
+        }
+
+        var sound = voices.Next();
+        RL.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        RL.SetSoundPitch(sound, Math.Clamp(pitch, 0.25f, 4f));
+        RL.PlaySound(sound);
+        return true;
+    }
+
+    /// <summary>Stops every voice of an effect.</summary>
+    public void Stop(string name)
+    {
+        if (IsAvailable && !disposed && effects.TryGetValue(name, out var voices))
+        {
+            foreach (var s in voices.All)
+            {
+                RL.StopSound(s);
+            }
+        }
+    }
+
+    /// <summary>True while any voice of the effect is sounding.</summary>
+    public bool IsPlaying(string name)
+    {
+        if (!IsAvailable || disposed || !effects.TryGetValue(name, out var voices))
+        {
+            return false;
+        }
+
+        foreach (var s in voices.All)
+        {
+            if (RL.IsSoundPlaying(s))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Starts a looping track from its beginning, stopping the one before. When the track is still being
+    /// rendered it starts from the first <see cref="Update"/> after it is ready.
+    /// </summary>
+    public void PlayMusic(string name)
+    {
+        if (!SoundNames.Music.Contains(name))
+        {
+            throw new ArgumentException($"'{name}' is not a music track; the tracks are SoundNames.Music ({string.Join(", ", SoundNames.Music)})", nameof(name));
+        }
+
+        if (!IsAvailable || disposed)
+        {
+            currentMusic = name;
+            return;
+        }
+
+        StopMusic();
+        pendingMusic = name;
+        Update();
+    }
+
+    /// <summary>Stops the music.</summary>
+    public void StopMusic()
+    {
+        pendingMusic = null;
+        if (IsAvailable && currentMusic is not null && music.TryGetValue(currentMusic, out var m))
+        {
+            RL.StopMusicStream(m.Stream);
+        }
+
+        currentMusic = null;
+    }
+
+    /// <summary>Feeds the music stream; call once per frame. Also starts a track that has just finished
+    /// rendering.</summary>
+    public void Update()
+    {
+        if (!IsAvailable || disposed)
+        {
+            return;
+        }
+
+        if (pendingMusic is not null && musicRenders[pendingMusic].IsCompleted)
+        {
+            var name = pendingMusic;
+            pendingMusic = null;
+            if (!music.TryGetValue(name, out var m))
+            {
+                m = LoadedMusic.Load(musicRenders[name].Result);
+                music[name] = m;
+            }
+
+            currentMusic = name;
+            RL.SeekMusicStream(m.Stream, 0f);
+            RL.PlayMusicStream(m.Stream);
+            ApplyMusicVolume();
+            if (paused)
+            {
+                RL.PauseMusicStream(m.Stream);
+            }
+        }
+
+        if (currentMusic is not null && music.TryGetValue(currentMusic, out var playing))
+        {
+            RL.UpdateMusicStream(playing.Stream);
+        }
+    }
+
+    /// <summary>Unloads every clip and closes the audio device when this bank opened it.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (!IsAvailable)
+        {
+            return;
+        }
+
+        foreach (var (name, voices) in effects)
+        {
+            if (!SoundNames.Aliases.ContainsKey(name))
+            {
+                voices.Unload();
+            }
+        }
+
+        foreach (var m in music.Values)
+        {
+            RL.UnloadMusicStream(m.Stream);
+        }
+
+        effects.Clear();
+        music.Clear();
+        if (ownsDevice)
+        {
+            RL.CloseAudioDevice();
+        }
+    }
+
+    private void ApplyMusicVolume()
+    {
+        if (IsAvailable && !disposed && currentMusic is not null && music.TryGetValue(currentMusic, out var m))
+        {
+            RL.SetMusicVolume(m.Stream, musicMuted ? 0f : musicVolume);
+        }
+    }
+
+    private void SetPaused(bool pause)
+    {
+        if (pause)
+        {
+            pausedSounds.Clear();
+            foreach (var (name, voices) in effects)
+            {
+                if (SoundNames.Aliases.ContainsKey(name))
+                {
+                    continue;
+                }
+
+                foreach (var s in voices.All)
+                {
+                    if (RL.IsSoundPlaying(s))
+                    {
+                        RL.PauseSound(s);
+                        pausedSounds.Add(s);
+                    }
+                }
+            }
+        }
+        else
+        {
+            foreach (var s in pausedSounds)
+            {
+                RL.ResumeSound(s);
+            }
+
+            pausedSounds.Clear();
+        }
+
+        if (currentMusic is not null && music.TryGetValue(currentMusic, out var m))
+        {
+            if (pause)
+            {
+                RL.PauseMusicStream(m.Stream);
+            }
+            else
+            {
+                RL.ResumeMusicStream(m.Stream);
+            }
+        }
+    }
+
+    /// <summary>One clip loaded once, plus aliases that share its samples, played round-robin.</summary>
+    private sealed class Voices
+    {
+        private readonly Sound[] sounds;
+        private int next;
+
+        private Voices(Sound[] sounds) => this.sounds = sounds;
+
+        public IReadOnlyList<Sound> All => sounds;
+
+        public static unsafe Voices Load(short[] pcm)
+        {
+            Sound source;
+            fixed (short* data = pcm)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)pcm.Length,
+                    SampleRate = SoundSynth.SampleRate,
+                    SampleSize = 16,
+                    Channels = 1,
+                    Data = data,
+                };
+
+                // The sound copies the samples into its own buffer, so the array may move afterwards.
+                source = RL.LoadSoundFromWave(wave);
+            }
+
+            var sounds = new Sound[VoicesPerClip];
+            sounds[0] = source;
+            for (var i = 1; i < sounds.Length; i++)
+            {
+                sounds[i] = RL.LoadSoundAlias(source);
+            }
+
+            return new Voices(sounds);
+        }
+
+        public Sound Next()
+        {
+            // A free voice if there is one, else the one started longest ago.
+            for (var i = 0; i < sounds.Length; i++)
+            {
+                var s = sounds[(next + i) % sounds.Length];
+                if (!RL.IsSoundPlaying(s))
+                {
+                    next = (next + i + 1) % sounds.Length;
+                    return s;
+                }
+            }
+
+            var oldest = sounds[next];
+            next = (next + 1) % sounds.Length;
+            return oldest;
+        }
+
+        public void Unload()
+        {
+            for (var i = 1; i < sounds.Length; i++)
+            {
+                RL.UnloadSoundAlias(sounds[i]);
+            }
+
+            RL.UnloadSound(sounds[0]);
+        }
+    }
+
+    /// <summary>A music stream and the WAV bytes it reads from, which must stay put while it plays.</summary>
+    private sealed class LoadedMusic
+    {
+        private LoadedMusic(Music stream, byte[] wav)
+        {
+            Stream = stream;
+            Wav = wav;
+        }
+
+        public Music Stream { get; }
+
+        /// <summary>Kept alive (and pinned) for as long as the stream exists: raylib decodes from it as it plays.</summary>
+        public byte[] Wav { get; }
+
+        public static unsafe LoadedMusic Load(short[] pcm)
+        {
+            var encoded = WavEncoder.Encode(pcm);
+
+            // NOTE: the stream reads this memory long after loading, so it lives on the pinned heap, never moved.
+            var wav = GC.AllocateUninitializedArray<byte>(encoded.Length, pinned: true);
+            encoded.CopyTo(wav, 0);
+            Music m;
+            var type = ".wav"u8;
+            fixed (byte* typePtr = type)
+            fixed (byte* data = wav)
+            {
+                // The file type must be a NUL-terminated string; the span literal carries the terminator.
+                m = RL.LoadMusicStreamFromMemory((sbyte*)typePtr, data, wav.Length);
+            }
+
+            m.Looping = true;
+            return new LoadedMusic(m, wav);
+        }
+    }
+}
