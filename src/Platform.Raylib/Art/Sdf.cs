@@ -36,21 +36,6 @@ internal static class Sdf
         return (pa - (ba * h)).Length() - r;
     }
 
-    /// <summary>Regular polygon with <paramref name="sides"/> corners, circumradius <paramref name="radius"/>,
-    /// first corner at <paramref name="angle"/> radians, corners rounded by <paramref name="round"/>.</summary>
-    public static Shape Polygon(Vector2 centre, int sides, float radius, float angle, float round)
-    {
-        var pts = new Vector2[sides];
-        var shrink = round / MathF.Cos(MathF.PI / sides);
-        for (var i = 0; i < sides; i++)
-        {
-            var a = angle + (i * MathF.Tau / sides);
-            pts[i] = centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * (radius - shrink));
-        }
-
-        return p => PolygonDistance(p, pts) - round;
-    }
-
     /// <summary>Polygon through the given corners, corners rounded by <paramref name="round"/> (the corners
     /// should already be pulled in by that much).</summary>
     public static Shape Polygon(Vector2[] corners, float round) => p => PolygonDistance(p, corners) - round;
@@ -152,12 +137,6 @@ internal static class Sdf
         var e2 = centre + (new Vector2(MathF.Cos(to), MathF.Sin(to)) * radius);
         return MathF.Min(Vector2.Distance(p, e1), Vector2.Distance(p, e2)) - half;
     }
-
-    public static float Union(float a, float b) => MathF.Min(a, b);
-
-    public static float Intersect(float a, float b) => MathF.Max(a, b);
-
-    public static float Subtract(float a, float b) => MathF.Max(a, -b);
 
     /// <summary>Union with a soft blend of width <paramref name="k"/>: joins shapes without a crease.</summary>
     public static float SmoothMin(float a, float b, float k)

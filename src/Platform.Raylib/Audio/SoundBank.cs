@@ -215,6 +215,20 @@ public sealed class SoundBank : IDisposable
         Update();
     }
 
+    /// <summary>Seconds into the playing track (0 without one, or without a device); it wraps back to 0 as
+    /// the track loops.</summary>
+    public float MusicPosition =>
+        IsAvailable && !disposed && currentMusic is not null && music.TryGetValue(currentMusic, out var m) ? RL.GetMusicTimePlayed(m.Stream) : 0f;
+
+    /// <summary>Moves the playing track to <paramref name="seconds"/> from its start.</summary>
+    public void SeekMusic(float seconds)
+    {
+        if (IsAvailable && !disposed && currentMusic is not null && music.TryGetValue(currentMusic, out var m))
+        {
+            RL.SeekMusicStream(m.Stream, Math.Clamp(seconds, 0f, RL.GetMusicTimeLength(m.Stream)));
+        }
+    }
+
     /// <summary>Stops the music.</summary>
     public void StopMusic()
     {
