@@ -106,7 +106,7 @@ internal static class CandyPainter
         c.Paint(p => MathF.Min(
             Sdf.RoundBox(p, new Vector2(0.47f, 0f), new Vector2(0.06f, 0.13f), 0.05f),
             Sdf.RoundBox(p, new Vector2(-0.47f, 0f), new Vector2(0.06f, 0.13f), 0.05f)), Paint.Shade(dark, 0.9f));
-        Body(c, body, colour);
+        Body(c, body, colour, scale);
 
         // Cellophane: two thin glints across the middle.
         Shape glints = p =>
@@ -160,13 +160,13 @@ internal static class CandyPainter
     }
 
     /// <summary>The candy's shaded body: pillow lighting, a darker rim, a little light bounced up from below.</summary>
-    private static void Body(PixelCanvas c, Shape body, int colour)
+    private static void Body(PixelCanvas c, Shape body, int colour, float scale = 1f)
     {
         var (baseCol, dark, light) = Colours[colour];
         var px = c.Pixel;
         c.Paint(body, (p, d) =>
         {
-            var (diffuse, spec, slope, o) = Paint.Bulge(body, p, d, 0.45f);
+            var (diffuse, spec, slope, o) = Paint.Bulge(body, p, d, 0.45f * scale);
             var col = Paint.Mix(dark, baseCol, Paint.Smooth(0.1f, 0.72f, diffuse));
             col = Paint.Mix(col, light, Paint.Smooth(0.82f, 1f, diffuse) * 0.55f);
             col = Paint.Mix(col, light, slope * MathF.Max(o.Y, 0f) * Paint.Smooth(0.35f, 0.05f, diffuse) * 0.45f);
@@ -186,6 +186,5 @@ internal static class CandyPainter
             var fade = Paint.Smooth(0.14f, -0.12f, local.Y);
             return Paint.White(0.7f * strength * fade * Paint.Smooth(0.02f, -0.05f, d));
         }, 0.02f, p => body(p) + 0.1f);
-        c.Paint(p => Sdf.Circle(p, new Vector2(-0.5f, -0.12f), 0.055f), Paint.White(0.6f * strength), 0.015f, p => body(p) + 0.08f);
     }
 }

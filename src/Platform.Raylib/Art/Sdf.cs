@@ -103,7 +103,7 @@ internal static class Sdf
     }
 
     /// <summary>Flower: a round heart with <paramref name="petals"/> round petals around it.</summary>
-    public static float Flower(Vector2 p, Vector2 centre, int petals, float radius, float angle)
+    public static float Flower(Vector2 p, Vector2 centre, int petals, float radius, float angle, float blend = 0.05f)
     {
         var petalR = radius * 0.39f;
         var ring = radius - petalR;
@@ -111,7 +111,7 @@ internal static class Sdf
         for (var i = 0; i < petals; i++)
         {
             var a = angle + (i * MathF.Tau / petals);
-            d = SmoothMin(d, Circle(p, centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring), petalR), 0.05f);
+            d = SmoothMin(d, Circle(p, centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring), petalR), blend);
         }
 
         return d;

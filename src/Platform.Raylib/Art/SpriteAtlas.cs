@@ -4,6 +4,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace CampusDays.Platform.Raylib.Art;
 
+// Platform has a Color of its own; in this backend colours are raylib's.
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// Every procedural sprite in one GPU texture, so all 2D sprites draw in one batch. Built once at start-up
 /// after the window opens: painted on the CPU (<see cref="SpriteAtlasImage"/>), uploaded, mipmapped and

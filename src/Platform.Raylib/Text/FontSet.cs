@@ -4,6 +4,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace CampusDays.Platform.Raylib.Text;
 
+// Platform has a Color of its own; in this backend colours are raylib's.
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// The game's typeface, DejaVu Sans regular and bold, rasterised at a handful of sizes with bilinear filtering;
 /// text is drawn from the nearest size at or above the one asked for and scaled down, which stays sharp.
