@@ -107,7 +107,7 @@ public sealed class FontSet : IDisposable
 
     /// <summary>Width and height of one line of text (a text with line breaks measures its widest line and
     /// all its lines).</summary>
-    public Vector2 Measure(string text, float size, bool isBold = false)
+    public Vector2 MeasureText(string text, float size, bool isBold = false)
     {
         var font = Get(size, isBold);
         var widest = 0f;
@@ -133,10 +133,10 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>A measure function for <see cref="TextLayout"/> at one size and weight.</summary>
-    public Func<string, float> Measurer(float size, bool isBold = false) => s => Measure(s, size, isBold).X;
+    public Func<string, float> Measurer(float size, bool isBold = false) => s => MeasureText(s, size, isBold).X;
 
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>; line breaks start new lines.</summary>
-    public void Draw(string text, Vector2 position, float size, Color colour, bool isBold = false)
+    public void DrawText(string text, Vector2 position, float size, Color colour, bool isBold = false)
     {
         var font = Get(size, isBold);
         var x = position.X;
@@ -163,11 +163,11 @@ public sealed class FontSet : IDisposable
     /// <summary>Draws text wrapped into <paramref name="box"/> and aligned in it (see <see cref="TextLayout.Layout"/>).
     /// Wrapping allocates: for text drawn every frame, lay it out once with <see cref="LayoutIn"/> and draw
     /// the lines.</summary>
-    public void Draw(string text, Rectangle box, float size, Color colour, TextAlign align = TextAlign.Left, VerticalAlign vertical = VerticalAlign.Top, bool wrap = true, bool isBold = false)
+    public void DrawText(string text, Rectangle box, float size, Color colour, TextAlign align = TextAlign.Left, VerticalAlign vertical = VerticalAlign.Top, bool wrap = true, bool isBold = false)
     {
         foreach (var line in LayoutIn(text, box, size, align, vertical, wrap, isBold))
         {
-            Draw(line.Text, new Vector2(line.X, line.Y), size, colour, isBold);
+            DrawText(line.Text, new Vector2(line.X, line.Y), size, colour, isBold);
         }
     }
 

@@ -37,6 +37,20 @@ public sealed class WindowSheetTests
             Assert.True(atlas.Texture.Id != 0 && atlas.Texture.Mipmaps > 1, "the atlas texture was not uploaded with mipmaps");
             Assert.Equal(sound.IsAvailable, sound.Play(SoundNames.Button));
 
+            // Our own glyph walk measures what raylib measures, and bold runs wider than regular.
+            foreach (var size in new[] { 16f, 24f, 48f })
+            {
+                var ours = fonts.MeasureText("Campus Days: Level 12!", size);
+                var raylib = RL.MeasureTextEx(fonts.Get(size), "Campus Days: Level 12!", size, 0f);
+                Assert.InRange(ours.X, raylib.X - 1f, raylib.X + 1f);
+                Assert.Equal(size, ours.Y);
+                Assert.True(fonts.MeasureText("Campus Days", size, isBold: true).X > fonts.MeasureText("Campus Days", size).X);
+            }
+
+            var panelLines = fonts.LayoutIn("A panel with wrapped, centred text in it.", new Rectangle(0, 0, 380, 80), 24, TextAlign.Center, VerticalAlign.Middle);
+            Assert.Equal(2, panelLines.Count);
+            Assert.All(panelLines, l => Assert.InRange(l.Width, 1f, 380f));
+
             var big = Shoot("art-sheet-128.png", () => DrawSheet(atlas, fonts, 128, 9, labels: false));
             var small = Shoot("art-sheet-64.png", () => DrawSheet(atlas, fonts, 64, 12, labels: true));
             try
@@ -95,17 +109,17 @@ public sealed class WindowSheetTests
             if (labels)
             {
                 var label = names[i][(names[i].IndexOf('/') + 1)..].Replace("Candy", string.Empty).Replace("Horizontal", "H ").Replace("Vertical", "V ");
-                fonts.Draw(label, new Rectangle(cx - 50, cy + (size / 2) + 2, 100, 30), 10, new Color(230, 225, 245, 255), TextAlign.Center);
+                fonts.DrawText(label, new Rectangle(cx - 50, cy + (size / 2) + 2, 100, 30), 10, new Color(230, 225, 245, 255), TextAlign.Center);
             }
         }
 
         if (labels)
         {
             var top = SheetBottom(size, columns, labels);
-            fonts.Draw(FontSet.Specimen, new Vector2(10, top + 8), 32, Color.White, isBold: true);
-            fonts.Draw("Regular 16 px: the quick brown fox jumps over the lazy dog.", new Vector2(10, top + 52), 16, Color.White);
+            fonts.DrawText(FontSet.Specimen, new Vector2(10, top + 8), 32, Color.White, isBold: true);
+            fonts.DrawText("Regular 16 px: the quick brown fox jumps over the lazy dog.", new Vector2(10, top + 52), 16, Color.White);
             atlas.DrawPanel(new Rectangle(10, top + 84, 400, 90), 24, new Color(255, 214, 102, 255));
-            fonts.Draw("A panel with wrapped, centred text in it.", new Rectangle(20, top + 90, 380, 80), 24, new Color(60, 30, 10, 255), TextAlign.Center, VerticalAlign.Middle);
+            fonts.DrawText("A panel with wrapped, centred text in it.", new Rectangle(20, top + 90, 380, 80), 24, new Color(60, 30, 10, 255), TextAlign.Center, VerticalAlign.Middle);
         }
     }
 
