@@ -71,10 +71,10 @@ internal static class CandyPainter
         c.Paint(bands, (p, _) =>
         {
             var d = body(p);
-            var (diffuse, spec, _, _) = Paint.Bulge(body, p, d, 0.45f);
+            var (diffuse, shine, _, _) = Paint.Bulge(body, p, d, 0.45f);
             var cream = Paint.Mix(Paint.White(), light, 0.25f);
             var col = Paint.Mix(Paint.Mix(dark, light, 0.5f), cream, Paint.Smooth(0.1f, 0.7f, diffuse));
-            return Paint.Mix(col, Paint.White(), spec * 0.6f);
+            return Paint.Mix(col, Paint.White(), shine * 0.6f);
         }, clip: inside);
         Gloss(c, body, 0.8f);
     }
@@ -129,10 +129,10 @@ internal static class CandyPainter
         c.Shadow(ball, 0.07f, 0.09f, 0.5f);
         c.Paint(ball, (p, d) =>
         {
-            var (diffuse, spec, _, _) = Paint.Bulge(ball, p, d, radius * 0.95f, 2.4f, 30f);
+            var (diffuse, shine, _, _) = Paint.Bulge(ball, p, d, radius * 0.95f, 2.4f, 30f);
             var col = Paint.Mix(chocDark, choc, Paint.Smooth(0.05f, 0.7f, diffuse));
             col = Paint.Mix(col, chocLight, Paint.Smooth(0.75f, 1f, diffuse) * 0.7f);
-            col = Paint.Mix(col, Paint.White(), spec * 0.5f);
+            col = Paint.Mix(col, Paint.White(), shine * 0.5f);
             return Paint.Mix(col, chocDark, Paint.Smooth(-2f * c.Pixel, -0.4f * c.Pixel, d));
         });
 
@@ -166,11 +166,11 @@ internal static class CandyPainter
         var px = c.Pixel;
         c.Paint(body, (p, d) =>
         {
-            var (diffuse, spec, slope, o) = Paint.Bulge(body, p, d, 0.45f * scale);
+            var (diffuse, shine, slope, o) = Paint.Bulge(body, p, d, 0.45f * scale);
             var col = Paint.Mix(dark, baseCol, Paint.Smooth(0.1f, 0.72f, diffuse));
             col = Paint.Mix(col, light, Paint.Smooth(0.82f, 1f, diffuse) * 0.55f);
             col = Paint.Mix(col, light, slope * MathF.Max(o.Y, 0f) * Paint.Smooth(0.35f, 0.05f, diffuse) * 0.45f);
-            col = Paint.Mix(col, Paint.White(), spec * 0.55f);
+            col = Paint.Mix(col, Paint.White(), shine * 0.55f);
             return Paint.Mix(col, Paint.Shade(dark, 0.7f), Paint.Smooth(-2.4f * px, -0.5f * px, d) * 0.95f);
         });
     }

@@ -13,9 +13,9 @@ internal static class ElementPainter
         c.Shadow(body, 0.07f, 0.09f, 0.4f);
         c.Paint(body, (p, d) =>
         {
-            var (diffuse, spec, _, _) = Paint.Bulge(body, p, d, 0.55f, 1.4f, 20f);
+            var (diffuse, shine, _, _) = Paint.Bulge(body, p, d, 0.55f, 1.4f, 20f);
             var col = Paint.Mix(dark, baseCol, Paint.Smooth(0.05f, 0.8f, diffuse));
-            col = Paint.Mix(col, Paint.White(), spec * 0.4f);
+            col = Paint.Mix(col, Paint.White(), shine * 0.4f);
             return Paint.Mix(col, Paint.Shade(dark, 0.85f), Paint.Smooth(-2.2f * c.Pixel, -0.4f * c.Pixel, d) * 0.8f);
         });
 
@@ -39,10 +39,10 @@ internal static class ElementPainter
             c.Paint(piece, (p, d) =>
             {
                 // A flat top with a bevel all round: light on the upper-left faces, shadow on the lower-right.
-                var (diffuse, spec, _, _) = Paint.Bulge(piece, p, d, 0.12f, 2.2f, 18f);
+                var (diffuse, shine, _, _) = Paint.Bulge(piece, p, d, 0.12f, 2.2f, 18f);
                 var col = Paint.Mix(Paint.Shade(choc, 0.55f), choc, Paint.Smooth(0.2f, 0.75f, diffuse));
                 col = Paint.Mix(col, light, Paint.Smooth(0.8f, 1f, diffuse) * 0.8f);
-                return Paint.Mix(col, Paint.White(), spec * 0.25f);
+                return Paint.Mix(col, Paint.White(), shine * 0.25f);
             });
         }
     }
@@ -56,11 +56,11 @@ internal static class ElementPainter
         c.Shadow(block, 0.05f, 0.08f, 0.5f);
         c.Paint(block, (p, d) =>
         {
-            var (diffuse, spec, _, _) = Paint.Bulge(block, p, d, 0.16f, 2.5f, 24f);
+            var (diffuse, shine, _, _) = Paint.Bulge(block, p, d, 0.16f, 2.5f, 24f);
             var brushed = 0.04f * MathF.Sin((p.Y * 90f) + (MathF.Sin(p.X * 7f) * 2f));
             var col = Paint.Mix(dark, steel, Paint.Smooth(0.15f, 0.7f, diffuse) + brushed);
             col = Paint.Mix(col, light, Paint.Smooth(0.85f, 1f, diffuse) * 0.7f);
-            col = Paint.Mix(col, Paint.White(), spec * 0.3f);
+            col = Paint.Mix(col, Paint.White(), shine * 0.3f);
             return Paint.Mix(col, Paint.Shade(dark, 0.6f), Paint.Smooth(-2f * c.Pixel, 0f, d));
         });
 
@@ -76,8 +76,8 @@ internal static class ElementPainter
             Shape rivet = p => Sdf.Circle(p, centre, 0.1f);
             c.Paint(rivet, (p, d) =>
             {
-                var (diffuse, spec, _, _) = Paint.Bulge(rivet, p, d, 0.1f, 2f, 30f);
-                return Paint.Mix(Paint.Mix(dark, light, diffuse), Paint.White(), spec * 0.6f);
+                var (diffuse, shine, _, _) = Paint.Bulge(rivet, p, d, 0.1f, 2f, 30f);
+                return Paint.Mix(Paint.Mix(dark, light, diffuse), Paint.White(), shine * 0.6f);
             });
         }
     }
@@ -112,10 +112,10 @@ internal static class ElementPainter
         var light = Paint.Hex("ffe27a");
         c.Paint(pool, (p, d) =>
         {
-            var (diffuse, spec, _, _) = Paint.Bulge(pool, p, d, 0.3f, 1.6f, 28f);
+            var (diffuse, shine, _, _) = Paint.Bulge(pool, p, d, 0.3f, 1.6f, 28f);
             var col = Paint.Mix(deep, amber, Paint.Smooth(0.1f, 0.75f, diffuse));
             col = Paint.Mix(col, light, Paint.Smooth(0.85f, 1f, diffuse) * 0.6f);
-            col = Paint.Mix(col, Paint.White(), spec * 0.5f);
+            col = Paint.Mix(col, Paint.White(), shine * 0.5f);
             return Paint.WithAlpha(Paint.Mix(col, deep, Paint.Smooth(-2f * c.Pixel, 0f, d)), 0.95f);
         });
 
@@ -162,9 +162,9 @@ internal static class ElementPainter
             Shape fruit = p => Sdf.Circle(p, centre, 0.33f);
             c.Paint(fruit, (p, d) =>
             {
-                var (diffuse, spec, _, _) = Paint.Bulge(fruit, p, d, 0.3f, 2f, 40f);
+                var (diffuse, shine, _, _) = Paint.Bulge(fruit, p, d, 0.3f, 2f, 40f);
                 var col = Paint.Mix(Paint.Hex("6a0012"), Paint.Hex("e0142e"), Paint.Smooth(0.1f, 0.8f, diffuse));
-                col = Paint.Mix(col, Paint.White(), spec * 0.8f);
+                col = Paint.Mix(col, Paint.White(), shine * 0.8f);
                 return Paint.Mix(col, Paint.Hex("4a000c"), Paint.Smooth(-2f * c.Pixel, 0f, d));
             });
             c.Paint(p => Sdf.Ellipse(Sdf.Rotate(p, centre + new Vector2(-0.12f, -0.14f), 0.6f), centre + new Vector2(-0.12f, -0.14f), new Vector2(0.1f, 0.05f)), Paint.White(0.75f), 0.02f);
@@ -218,10 +218,10 @@ internal static class ElementPainter
     {
         c.Paint(s, (p, d) =>
         {
-            var (diffuse, spec, _, _) = Paint.Bulge(s, p, d, 0.28f, 1.7f, 30f);
+            var (diffuse, shine, _, _) = Paint.Bulge(s, p, d, 0.28f, 1.7f, 30f);
             var col = Paint.Mix(deep, jam, Paint.Smooth(0.1f, 0.75f, diffuse));
             col = Paint.Mix(col, light, Paint.Smooth(0.88f, 1f, diffuse) * 0.5f);
-            col = Paint.Mix(col, Paint.White(), spec * 0.6f);
+            col = Paint.Mix(col, Paint.White(), shine * 0.6f);
             return Paint.WithAlpha(Paint.Mix(col, deep, Paint.Smooth(-2f * c.Pixel, 0f, d)), alpha);
         });
     }

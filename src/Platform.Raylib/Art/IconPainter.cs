@@ -115,10 +115,10 @@ internal static class IconPainter
             var q = p - centre;
             var spiral = (MathF.Atan2(q.Y, q.X) / MathF.Tau) + (q.Length() * 2.4f);
             var band = Paint.Smooth(0.42f, 0.58f, MathF.Abs((spiral - MathF.Floor(spiral)) - 0.5f) * 2f);
-            var (diffuse, spec, _, _) = Paint.Bulge(disc, p, d, 0.4f, 1.8f);
+            var (diffuse, shine, _, _) = Paint.Bulge(disc, p, d, 0.4f, 1.8f);
             var baseCol = Paint.Mix(pink, Paint.Hex("fff4fa"), band);
             var col = Paint.Mix(Paint.Shade(baseCol, 0.55f), baseCol, Paint.Smooth(0.1f, 0.75f, diffuse));
-            col = Paint.Mix(col, Paint.White(), spec * 0.6f);
+            col = Paint.Mix(col, Paint.White(), shine * 0.6f);
             return Paint.Mix(col, Paint.Hex("9a1054"), Paint.Smooth(-2.2f * c.Pixel, 0f, d));
         });
         Highlight(c, disc, new Vector2(-0.4f, -0.52f), 0.7f);
@@ -183,10 +183,10 @@ internal static class IconPainter
     {
         c.Paint(s, (p, d) =>
         {
-            var (diffuse, spec, _, _) = Paint.Bulge(s, p, d, depth, 1.8f, 30f);
+            var (diffuse, shine, _, _) = Paint.Bulge(s, p, d, depth, 1.8f, 30f);
             var col = Paint.Mix(dark, baseCol, Paint.Smooth(0.1f, 0.7f, diffuse));
             col = Paint.Mix(col, light, Paint.Smooth(0.82f, 1f, diffuse) * 0.6f);
-            col = Paint.Mix(col, Paint.White(), spec * 0.5f);
+            col = Paint.Mix(col, Paint.White(), shine * 0.5f);
             return Paint.Mix(col, Paint.Shade(dark, 0.75f), Paint.Smooth(-2.2f * c.Pixel, -0.4f * c.Pixel, d));
         });
     }

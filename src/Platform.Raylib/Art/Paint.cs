@@ -42,9 +42,9 @@ internal static class Paint
 
     /// <summary>
     /// A pillow-shaded surface: the shape bulges up from its edge over <paramref name="depth"/> sprite units,
-    /// lit by <see cref="Light"/>. Returns (diffuse 0…1, specular 0…1, slope 0…1, outward).
+    /// lit by <see cref="Light"/>. Returns (diffuse 0…1, shine 0…1, slope 0…1, outward).
     /// </summary>
-    public static (float Diffuse, float Specular, float Slope, Vector2 Out) Bulge(Shape s, Vector2 p, float d, float depth, float tilt = 1.7f, float gloss = 36f)
+    public static (float Diffuse, float Shine, float Slope, Vector2 Out) Bulge(Shape s, Vector2 p, float d, float depth, float tilt = 1.7f, float gloss = 36f)
     {
         var t = Math.Clamp(-d / depth, 0f, 1f);
         var slope = MathF.Pow(1f - t, 1.6f);
@@ -52,7 +52,7 @@ internal static class Paint
         var n = Vector3.Normalize(new Vector3(o.X * slope * tilt, o.Y * slope * tilt, 1f));
         var diffuse = MathF.Max(Vector3.Dot(n, Light), 0f);
         var h = Vector3.Normalize(Light + Vector3.UnitZ);
-        var spec = MathF.Pow(MathF.Max(Vector3.Dot(n, h), 0f), gloss);
-        return (diffuse, spec, slope, o);
+        var shine = MathF.Pow(MathF.Max(Vector3.Dot(n, h), 0f), gloss);
+        return (diffuse, shine, slope, o);
     }
 }

@@ -20,9 +20,9 @@ public sealed class SoundBank : IDisposable
 {
     private const int VoicesPerClip = 4;
 
-    private readonly Dictionary<string, Voices> effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, EffectVoices> effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<short[]>> musicRenders = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, LoadedMusic> music = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MusicTrack> music = new(StringComparer.Ordinal);
     private readonly List<Sound> pausedSounds = [];
     private readonly bool ownsDevice;
     private string? currentMusic;
@@ -123,7 +123,7 @@ public sealed class SoundBank : IDisposable
             var name = SoundNames.Effects[i];
             if (!SoundNames.Aliases.ContainsKey(name))
             {
-                bank.effects[name] = Voices.Load(rendered[i]);
+                bank.effects[name] = EffectVoices.Load(rendered[i], VoicesPerClip);
             }
         }
 
@@ -256,7 +256,7 @@ public sealed class SoundBank : IDisposable
             pendingMusic = null;
             if (!music.TryGetValue(name, out var m))
             {
-                m = LoadedMusic.Load(musicRenders[name].Result);
+                m = MusicTrack.Load(musicRenders[name].Result);
                 music[name] = m;
             }
 
@@ -361,108 +361,6 @@ public sealed class SoundBank : IDisposable
             {
                 RL.ResumeMusicStream(m.Stream);
             }
-        }
-    }
-
-    /// <summary>One clip loaded once, plus aliases that share its samples, played round-robin.</summary>
-    private sealed class Voices
-    {
-        private readonly Sound[] sounds;
-        private int next;
-
-        private Voices(Sound[] sounds) => this.sounds = sounds;
-
-        public IReadOnlyList<Sound> All => sounds;
-
-        public static unsafe Voices Load(short[] pcm)
-        {
-            Sound source;
-            fixed (short* data = pcm)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)pcm.Length,
-                    SampleRate = SoundSynth.SampleRate,
-                    SampleSize = 16,
-                    Channels = 1,
-                    Data = data,
-                };
-
-                // The sound copies the samples into its own buffer, so the array may move afterwards.
-                source = RL.LoadSoundFromWave(wave);
-            }
-
-            var sounds = new Sound[VoicesPerClip];
-            sounds[0] = source;
-            for (var i = 1; i < sounds.Length; i++)
-            {
-                sounds[i] = RL.LoadSoundAlias(source);
-            }
-
-            return new Voices(sounds);
-        }
-
-        public Sound Next()
-        {
-            // A free voice if there is one, else the one started longest ago.
-            for (var i = 0; i < sounds.Length; i++)
-            {
-                var s = sounds[(next + i) % sounds.Length];
-                if (!RL.IsSoundPlaying(s))
-                {
-                    next = (next + i + 1) % sounds.Length;
-                    return s;
-                }
-            }
-
-            var oldest = sounds[next];
-            next = (next + 1) % sounds.Length;
-            return oldest;
-        }
-
-        public void Unload()
-        {
-            for (var i = 1; i < sounds.Length; i++)
-            {
-                RL.UnloadSoundAlias(sounds[i]);
-            }
-
-            RL.UnloadSound(sounds[0]);
-        }
-    }
-
-    /// <summary>A music stream and the WAV bytes it reads from, which must stay put while it plays.</summary>
-    private sealed class LoadedMusic
-    {
-        private LoadedMusic(Music stream, byte[] wav)
-        {
-            Stream = stream;
-            Wav = wav;
-        }
-
-        public Music Stream { get; }
-
-        /// <summary>Kept alive (and pinned) for as long as the stream exists: raylib decodes from it as it plays.</summary>
-        public byte[] Wav { get; }
-
-        public static unsafe LoadedMusic Load(short[] pcm)
-        {
-            var encoded = WavEncoder.Encode(pcm);
-
-            // NOTE: the stream reads this memory long after loading, so it lives on the pinned heap, never moved.
-            var wav = GC.AllocateUninitializedArray<byte>(encoded.Length, pinned: true);
-            encoded.CopyTo(wav, 0);
-            Music m;
-            var type = ".wav"u8;
-            fixed (byte* typePtr = type)
-            fixed (byte* data = wav)
-            {
-                // The file type must be a NUL-terminated string; the span literal carries the terminator.
-                m = RL.LoadMusicStreamFromMemory((sbyte*)typePtr, data, wav.Length);
-            }
-
-            m.Looping = true;
-            return new LoadedMusic(m, wav);
         }
     }
 }

@@ -249,6 +249,6 @@ public sealed class FontSet : IDisposable
         return [.. fonts];
     }
 
-    /// <summary>A line that uses characters beyond ASCII from <see cref="Codepoints"/>, for specimen sheets.</summary>
-    public const string Specimen = "Campus Days — 0123456789 ★ ♥ ✓ “café” €5…";
+    /// <summary>A line that uses characters beyond ASCII from <see cref="Codepoints"/>, for sample sheets.</summary>
+    public const string SampleLine = "Campus Days — 0123456789 ★ ♥ ✓ “café” €5…";
 }

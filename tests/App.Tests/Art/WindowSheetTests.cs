@@ -66,9 +66,9 @@ public sealed class WindowSheetTests
                 Assert.NotEqual(Backdrop, RL.GetImageColor(big, x, y));
                 Assert.Equal(Backdrop, RL.GetImageColor(big, 4, 4));
 
-                // The specimen line under the 64 pixel sheet is real text: light pixels where it stands only.
+                // The sample line under the 64 pixel sheet is real text: light pixels where it stands only.
                 var textTop = SheetBottom(64, 12, labels: true) + 8;
-                Assert.True(CountLight(small, 10, textTop, 600, 40) > 300, "the specimen text was not drawn");
+                Assert.True(CountLight(small, 10, textTop, 600, 40) > 300, "the sample text was not drawn");
                 Assert.Equal(0, CountLight(small, 10, Height - 50, 600, 40));
             }
             finally
@@ -116,7 +116,7 @@ public sealed class WindowSheetTests
         if (labels)
         {
             var top = SheetBottom(size, columns, labels);
-            fonts.DrawText(FontSet.Specimen, new Vector2(10, top + 8), 32, Color.White, isBold: true);
+            fonts.DrawText(FontSet.SampleLine, new Vector2(10, top + 8), 32, Color.White, isBold: true);
             fonts.DrawText("Regular 16 px: the quick brown fox jumps over the lazy dog.", new Vector2(10, top + 52), 16, Color.White);
             atlas.DrawPanel(new Rectangle(10, top + 84, 400, 90), 24, new Color(255, 214, 102, 255));
             fonts.DrawText("A panel with wrapped, centred text in it.", new Rectangle(20, top + 90, 380, 80), 24, new Color(60, 30, 10, 255), TextAlign.Center, VerticalAlign.Middle);
