@@ -29,6 +29,9 @@ public sealed class RenderRegistry
     /// <summary>Running <see cref="ParticleBurst"/>s.</summary>
     public ActiveComponents<ParticleBurst> Particles { get; } = new(static c => c.RegistrySlot, static (c, s) => c.RegistrySlot = s);
 
+    /// <summary>Running <see cref="Sign"/>s.</summary>
+    public ActiveComponents<Sign> Signs { get; } = new(static c => c.RegistrySlot, static (c, s) => c.RegistrySlot = s);
+
     /// <summary>Running <see cref="Camera"/>s.</summary>
     public ActiveComponents<Camera> Cameras { get; } = new(static c => c.RegistrySlot, static (c, s) => c.RegistrySlot = s);
 
@@ -104,6 +107,10 @@ public sealed class RenderRegistry
     internal void Add(Arrow r) => Arrows.Add(r);
 
     internal void Remove(Arrow r) => Arrows.Remove(r);
+
+    internal void Add(Sign r) => Signs.Add(r);
+
+    internal void Remove(Sign r) => Signs.Remove(r);
 
     internal void Add(SpriteRenderer r) => Sprites.Add(r);
 
