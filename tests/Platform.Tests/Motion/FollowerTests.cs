@@ -53,8 +53,8 @@ public sealed class FollowerTests : IDisposable
             return;
         }
 
-        // Arrived: within the stop distance, standing, facing the way he went.
-        Assert.InRange(Vector3.Distance(JackAt, spot), 0f, 0.3f);
+        // Arrived: he stops as soon as he is within the stop distance (one walking step inside it at most), not on the spot itself.
+        Assert.InRange(Vector3.Distance(JackAt, spot), 0.3f - (1.6f / 60f) - 1e-4f, 0.3f);
         Assert.False(Jack.isWalking);
         Assert.Equal(0f, Forward);
         Assert.True(MotionFixture.YawGap(0f, _h.Object("Jack").transform.eulerAngles.Y) < 0.01f);
