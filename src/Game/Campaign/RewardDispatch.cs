@@ -1,0 +1,83 @@
+using System.Runtime.CompilerServices;
+using CampusDays.Platform;
+using CampusDays.Platform.Ads;
+using CampusDays.Platform.Audio;
+
+namespace CampusDays.Game.Campaign;
+
+/// <summary>
+/// The one handler of rewarded-video events for the whole game. Whoever asks for a video first sets the reward
+/// kind (`mainMenuScript.Rewardednum`); when the service reports the reward as earned, this grants it. A video
+/// closed early or failed grants nothing and leaves the asking screen as it was.
+/// </summary>
+public static class RewardDispatch
+{
+    private static readonly ConditionalWeakTable<IAdService, object> Attached = new();
+
+    /// <summary>Asks for an interstitial; never waits for it and never depends on its outcome.</summary>
+    public static void RequestInterstitial() => AdServices.Current?.RequestInterstitial();
+
+    /// <summary>Asks for a rewarded video, making sure its events reach this dispatch.</summary>
+    public static void RequestRewardedVideo()
+    {
+        var service = AdServices.Current;
+        if (service is null)
+        {
+            Debug.Log("rewarded video not available");
+            return;
+        }
+
+        Attach(service);
+        service.RequestRewardedVideo();
+    }
+
+    /// <summary>Subscribes to <paramref name="service"/>'s events once.</summary>
+    public static void Attach(IAdService service)
+    {
+        if (Attached.TryGetValue(service, out _))
+        {
+            return;
+        }
+
+        Attached.Add(service, new object());
+        service.RewardEarned += OnRewardEarned;
+        service.Closed += static () => Debug.Log("rewarded video closed");
+        service.Failed += static () => Debug.Log("rewarded video failed");
+    }
+
+    /// <summary>Grants the reward of the current kind.</summary>
+    public static void OnRewardEarned()
+    {
+        var kind = mainMenuScript.Rewardednum;
+        switch (kind)
+        {
+            case RewardKind.Coins:
+                Prefs.SetInt(StoredKeys.Coins, Prefs.GetInt(StoredKeys.Coins, 0) + RewardKind.CoinsPerVideo);
+                SceneNames.Load(SceneNames.Start);
+                break;
+            case RewardKind.Revive:
+                AudioListener.pause = false;
+                if (EngineObject.Live(gamePlayScript.instance))
+                {
+                    gamePlayScript.instance!.revivedone();
+                }
+
+                break;
+            case RewardKind.PuzzleContinue:
+                AudioListener.pause = false;
+                var popup = LateBound.Registered("NoMovesOrTimePopup");
+                if (popup is null || !LateBound.Call(popup, "onplaycomplete"))
+                {
+                    Debug.LogWarning("puzzle continue earned, but no out-of-moves pop-up is open");
+                }
+
+                break;
+            case RewardKind.PuzzleReplay:
+                AudioListener.pause = false;
+                SceneNames.Load(SceneNames.Puzzle);
+                break;
+        }
+
+        Debug.Log("rewarded video earned, reward kind " + kind);
+    }
+}

@@ -1,0 +1,45 @@
+using CampusDays.Platform;
+
+namespace CampusDays.Game.Campaign;
+
+/// <summary>The scenes the campaign loads by name, and a load that cannot take the game down.</summary>
+public static class SceneNames
+{
+    /// <summary>The splash, the first scene the app opens.</summary>
+    public const string Splash = "Splash";
+
+    /// <summary>The errand mode's menu; the splash leads here.</summary>
+    public const string Menu = "Menu";
+
+    /// <summary>The errand mode's level list.</summary>
+    public const string ErrandLevelSelection = "LevelSelection";
+
+    /// <summary>The campaign menu: main menu screen and level selection screen.</summary>
+    public const string Start = "Start";
+
+    /// <summary>The campaign level scene.</summary>
+    public const string CampaignLevel = "GamePlay 11";
+
+    /// <summary>The candy puzzle.</summary>
+    public const string Puzzle = "GameScene";
+
+    /// <summary>The free ride.</summary>
+    public const string FreeRide = "FreeRide";
+
+    /// <summary>
+    /// Loads <paramref name="scene"/> at the end of the frame. A scene this build does not have is logged and
+    /// the player stays where they are, rather than the game stopping on a button press.
+    /// </summary>
+    public static bool Load(string scene)
+    {
+        var engine = Engine.Current;
+        if (!engine.Scenes.Library.TryGetScene(scene, out _))
+        {
+            engine.Log.Error($"scene '{scene}' is not part of this build; staying in '{engine.Scenes.ActiveSceneName}'.");
+            return false;
+        }
+
+        SceneManager.LoadScene(scene);
+        return true;
+    }
+}

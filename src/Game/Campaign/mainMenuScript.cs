@@ -1,0 +1,199 @@
+using CampusDays.Platform;
+using CampusDays.Platform.Audio;
+using CampusDays.Platform.Input;
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Game.Campaign;
+
+/// <summary>
+/// The main menu screen of "Start": coins, play, rate, more games, exit, the music and sound switches and the
+/// rewarded video that pays coins. Play leads to the level selection screen of the same scene.
+/// </summary>
+public sealed class mainMenuScript : Behaviour
+{
+    /// <summary>The reward kind of the next earned rewarded video (see <see cref="RewardKind"/>); never cleared.</summary>
+    public static int Rewardednum;
+
+    /// <summary>The main menu buttons, shown and hidden together.</summary>
+    public List<GameObject> mainMenuButtons = new();
+
+    /// <summary>The rate dialog (like, later).</summary>
+    public GameObject? rateDialouge;
+
+    /// <summary>The exit dialog (yes, no).</summary>
+    public GameObject? exitDialouge;
+
+    public GameObject? Loading;
+
+    /// <summary>The sound switch's turn-sound-off button.</summary>
+    public Button? soundOffBtn;
+
+    /// <summary>The music switch's turn-music-off button.</summary>
+    public Button? musicOffBtn;
+
+    public Text? Coinstext;
+
+    public Text? CoinsText2;
+
+    /// <summary>The main menu screen.</summary>
+    public GameObject? MainMenuScene;
+
+    /// <summary>The level selection screen.</summary>
+    public GameObject? LevelSelectionScene;
+
+    protected override void Awake()
+    {
+        StoredKeys.WriteFirstRunDefaults();
+        var music = GetComponent<AudioSource>();
+        if (music is not null)
+        {
+            music.mute = Prefs.GetInt(StoredKeys.Music, 0) != StoredKeys.On;
+        }
+
+        AudioListener.pause = Prefs.GetInt(StoredKeys.Sound, 0) != StoredKeys.On;
+        allScenesHide();
+        MainMenuScene?.SetActive(true);
+    }
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        if (Prefs.GetInt(StoredKeys.OneTime, 0) == 0)
+        {
+            Debug.LogError("Enter");
+            Prefs.SetInt(StoredKeys.Coins, StoredKeys.FirstRunCoins);
+            Prefs.SetInt(StoredKeys.OneTime, 1);
+        }
+
+        var coins = Prefs.GetInt(StoredKeys.Coins, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Coinstext is not null)
+        {
+            Coinstext.text = coins;
+        }
+
+        if (CoinsText2 is not null)
+        {
+            CoinsText2.text = coins;
+        }
+
+        ShowMainMenuButtons();
+        rateDialouge?.SetActive(false);
+        exitDialouge?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            exitButtonClicked();
+        }
+    }
+
+    public void playButtonClicked()
+    {
+        Loading?.SetActive(true);
+        allScenesHide();
+        Invoke(nameof(LoadingFalse), levelSelectionScript.LoadingSeconds);
+    }
+
+    public void LoadingFalse()
+    {
+        LevelSelectionScene?.SetActive(true);
+        Loading?.SetActive(false);
+    }
+
+    public void rateButtonClicked()
+    {
+        rateDialouge?.SetActive(true);
+        HideMainMenuButtons();
+        exitDialouge?.SetActive(false);
+    }
+
+    public void likeButtonClicked() => Application.OpenURL(WebLinks.StorePage);
+
+    public void laterButtonClicked() => BackToButtons();
+
+    public void moreButtonClicked() => Application.OpenURL(WebLinks.MoreGames);
+
+    public void exitButtonClicked()
+    {
+        HideMainMenuButtons();
+        rateDialouge?.SetActive(false);
+        exitDialouge?.SetActive(true);
+    }
+
+    public void yesExitDialouge() => Application.Quit();
+
+    public void noExitDialouge() => BackToButtons();
+
+    public void MusicOff()
+    {
+        musicOffBtn?.gameObject.SetActive(false);
+        Prefs.SetInt(StoredKeys.Music, StoredKeys.Off);
+        SetMusicMuted(true);
+    }
+
+    public void MusicOn()
+    {
+        musicOffBtn?.gameObject.SetActive(true);
+        Prefs.SetInt(StoredKeys.Music, StoredKeys.On);
+        SetMusicMuted(false);
+    }
+
+    public void SoundOff()
+    {
+        soundOffBtn?.gameObject.SetActive(false);
+        musicOffBtn?.gameObject.SetActive(true);
+        Prefs.SetInt(StoredKeys.Sound, StoredKeys.Off);
+        AudioListener.pause = true;
+    }
+
+    public void SoundOn()
+    {
+        soundOffBtn?.gameObject.SetActive(true);
+        musicOffBtn?.gameObject.SetActive(false);
+        Prefs.SetInt(StoredKeys.Sound, StoredKeys.On);
+        AudioListener.pause = false;
+    }
+
+    /// <summary>The coins button: a rewarded video that pays 100 coins.</summary>
+    public void addrewardvideocoins()
+    {
+        Rewardednum = RewardKind.Coins;
+        RewardDispatch.RequestRewardedVideo();
+    }
+
+    public void allScenesHide()
+    {
+        MainMenuScene?.SetActive(false);
+        LevelSelectionScene?.SetActive(false);
+    }
+
+    public void ShowMainMenuButtons() => SetButtons(true);
+
+    public void HideMainMenuButtons() => SetButtons(false);
+
+    private void BackToButtons()
+    {
+        ShowMainMenuButtons();
+        rateDialouge?.SetActive(false);
+        exitDialouge?.SetActive(false);
+    }
+
+    private void SetMusicMuted(bool muted)
+    {
+        var music = GetComponent<AudioSource>();
+        if (music is not null)
+        {
+            music.mute = muted;
+        }
+    }
+
+    private void SetButtons(bool shown)
+    {
+        for (var i = 0; i < mainMenuButtons.Count; i++)
+        {
+            mainMenuButtons[i]?.SetActive(shown);
+        }
+    }
+}
