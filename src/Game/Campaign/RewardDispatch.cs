@@ -52,7 +52,7 @@ public static class RewardDispatch
         switch (kind)
         {
             case RewardKind.Coins:
-                Prefs.SetInt(StoredKeys.Coins, Prefs.GetInt(StoredKeys.Coins, 0) + RewardKind.CoinsPerVideo);
+                Preferences.SetInt(StoredKeys.Coins, Preferences.GetInt(StoredKeys.Coins, 0) + RewardKind.CoinsPerVideo);
                 SceneNames.Load(SceneNames.Start);
                 break;
             case RewardKind.Revive:

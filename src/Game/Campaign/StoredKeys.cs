@@ -1,3 +1,5 @@
+using CampusDays.Platform;
+
 namespace CampusDays.Game.Campaign;
 
 /// <summary>
@@ -111,13 +113,13 @@ public static class StoredKeys
     /// </summary>
     public static void WriteFirstRunDefaults()
     {
-        if (Prefs.HasKey(Sound))
+        if (Preferences.HasKey(Sound))
         {
             return;
         }
 
-        Prefs.SetInt(Music, On);
-        Prefs.SetInt(Sound, On);
-        Prefs.SetInt(Name, 0);
+        Preferences.SetInt(Music, On);
+        Preferences.SetInt(Sound, On);
+        Preferences.SetInt(Name, 0);
     }
 }

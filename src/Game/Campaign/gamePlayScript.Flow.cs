@@ -42,7 +42,7 @@ public sealed partial class gamePlayScript
     public void NextButtonClicked()
     {
         Time.timeScale = 1f;
-        var level = Prefs.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault);
+        var level = Preferences.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault);
         Debug.Log("currentLevel: " + level);
         SceneNames.Load(level >= 0 && level <= 24 ? SceneNames.CampaignLevel : SceneNames.Start);
     }
@@ -72,12 +72,12 @@ public sealed partial class gamePlayScript
     }
 
     public void AddCash(int RewardedCash) =>
-        Prefs.SetInt(StoredKeys.Cash, Prefs.GetInt(StoredKeys.Cash, 0) + RewardedCash);
+        Preferences.SetInt(StoredKeys.Cash, Preferences.GetInt(StoredKeys.Cash, 0) + RewardedCash);
 
     public void IncreaseLevel()
     {
-        var level = Prefs.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault);
-        Prefs.SetInt(StoredKeys.CurrentLevel, level + 1);
+        var level = Preferences.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault);
+        Preferences.SetInt(StoredKeys.CurrentLevel, level + 1);
         Debug.Log("currentLevel: " + level);
     }
 
@@ -118,10 +118,10 @@ public sealed partial class gamePlayScript
     {
         HideGameButtons();
         CompImg?.SetActive(true);
-        var total = Prefs.GetInt(StoredKeys.TotalLevels, StoredKeys.TotalLevelsDefault);
-        if (total == Prefs.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault))
+        var total = Preferences.GetInt(StoredKeys.TotalLevels, StoredKeys.TotalLevelsDefault);
+        if (total == Preferences.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault))
         {
-            Prefs.SetInt(StoredKeys.TotalLevels, total + 1);
+            Preferences.SetInt(StoredKeys.TotalLevels, total + 1);
         }
 
         Invoke(nameof(pleaseWaitTrueComplete), 0.7f);

@@ -91,7 +91,7 @@ public sealed partial class gamePlayScript : Behaviour
         }
 
         ApplyAudioSettings();
-        currentLevel = Debug_Mode_on ? Test_level_no : Prefs.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault);
+        currentLevel = Debug_Mode_on ? Test_level_no : Preferences.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault);
         Time.timeScale = 0f;
         var row = LevelTable.Find(currentLevel);
         if (row is not null)
@@ -191,10 +191,10 @@ public sealed partial class gamePlayScript : Behaviour
         var music = GetComponent<AudioSource>();
         if (music is not null)
         {
-            music.mute = Prefs.GetInt(StoredKeys.Music, 0) != StoredKeys.On;
+            music.mute = Preferences.GetInt(StoredKeys.Music, 0) != StoredKeys.On;
         }
 
-        AudioListener.pause = Prefs.GetInt(StoredKeys.Sound, 0) != StoredKeys.On;
+        AudioListener.pause = Preferences.GetInt(StoredKeys.Sound, 0) != StoredKeys.On;
     }
 
     private void ShowClock()

@@ -55,21 +55,21 @@ public sealed class levelSelectionScript : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
-        var cur = Prefs.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault);
-        if (Prefs.GetInt(StoredKeys.AllLevel, StoredKeys.AllLevelUnsetDefault) < Prefs.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelUnsetDefault))
+        var cur = Preferences.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelDefault);
+        if (Preferences.GetInt(StoredKeys.AllLevel, StoredKeys.AllLevelUnsetDefault) < Preferences.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelUnsetDefault))
         {
-            Prefs.SetInt(StoredKeys.AllLevel, Prefs.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelUnsetDefault));
+            Preferences.SetInt(StoredKeys.AllLevel, Preferences.GetInt(StoredKeys.CurrentLevel, StoredKeys.CurrentLevelUnsetDefault));
         }
 
-        var reached = Prefs.GetInt(StoredKeys.AllLevel, StoredKeys.AllLevelDefault);
+        var reached = Preferences.GetInt(StoredKeys.AllLevel, StoredKeys.AllLevelDefault);
 
-        if (Prefs.GetInt(StoredKeys.LevelSelection, 0) == StoredKeys.LevelSelectionRequested)
+        if (Preferences.GetInt(StoredKeys.LevelSelection, 0) == StoredKeys.LevelSelectionRequested)
         {
             MainMenuScene?.SetActive(false);
             LevelSelectionScene?.SetActive(true);
             ChapterMainMenu?.SetActive(false);
             PageFor(cur)?.SetActive(true);
-            Prefs.SetInt(StoredKeys.LevelSelection, 0);
+            Preferences.SetInt(StoredKeys.LevelSelection, 0);
         }
 
         if (cur <= 7)
@@ -112,7 +112,7 @@ public sealed class levelSelectionScript : Behaviour
             Pulse(cur - 1, true);
         }
 
-        if (Prefs.GetInt(StoredKeys.GameComplete, 0) == StoredKeys.GameCompleteDone)
+        if (Preferences.GetInt(StoredKeys.GameComplete, 0) == StoredKeys.GameCompleteDone)
         {
             for (var i = 0; i < Levels.Count; i++)
             {
@@ -132,7 +132,7 @@ public sealed class levelSelectionScript : Behaviour
     /// <summary>A level button, with its zero-based index: store the level and load it after the loading screen.</summary>
     public void LevelButtonClicked(int level)
     {
-        Prefs.SetInt(StoredKeys.CurrentLevel, level + 1);
+        Preferences.SetInt(StoredKeys.CurrentLevel, level + 1);
         Loading?.SetActive(true);
         Invoke(nameof(LoadingFalse2), LoadingSeconds);
     }
@@ -155,7 +155,7 @@ public sealed class levelSelectionScript : Behaviour
 
     public void Policy() => Application.OpenURL(WebLinks.PrivacyPolicy);
 
-    public void gamecomplete() => Prefs.SetInt(StoredKeys.CurrentLevel, 16);
+    public void gamecomplete() => Preferences.SetInt(StoredKeys.CurrentLevel, 16);
 
     public void hideBanner()
     {

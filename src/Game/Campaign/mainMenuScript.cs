@@ -47,10 +47,10 @@ public sealed class mainMenuScript : Behaviour
         var music = GetComponent<AudioSource>();
         if (music is not null)
         {
-            music.mute = Prefs.GetInt(StoredKeys.Music, 0) != StoredKeys.On;
+            music.mute = Preferences.GetInt(StoredKeys.Music, 0) != StoredKeys.On;
         }
 
-        AudioListener.pause = Prefs.GetInt(StoredKeys.Sound, 0) != StoredKeys.On;
+        AudioListener.pause = Preferences.GetInt(StoredKeys.Sound, 0) != StoredKeys.On;
         allScenesHide();
         MainMenuScene?.SetActive(true);
     }
@@ -58,14 +58,14 @@ public sealed class mainMenuScript : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
-        if (Prefs.GetInt(StoredKeys.OneTime, 0) == 0)
+        if (Preferences.GetInt(StoredKeys.OneTime, 0) == 0)
         {
             Debug.LogError("Enter");
-            Prefs.SetInt(StoredKeys.Coins, StoredKeys.FirstRunCoins);
-            Prefs.SetInt(StoredKeys.OneTime, 1);
+            Preferences.SetInt(StoredKeys.Coins, StoredKeys.FirstRunCoins);
+            Preferences.SetInt(StoredKeys.OneTime, 1);
         }
 
-        var coins = Prefs.GetInt(StoredKeys.Coins, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var coins = Preferences.GetInt(StoredKeys.Coins, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Coinstext is not null)
         {
             Coinstext.text = coins;
@@ -129,14 +129,14 @@ public sealed class mainMenuScript : Behaviour
     public void MusicOff()
     {
         musicOffBtn?.gameObject.SetActive(false);
-        Prefs.SetInt(StoredKeys.Music, StoredKeys.Off);
+        Preferences.SetInt(StoredKeys.Music, StoredKeys.Off);
         SetMusicMuted(true);
     }
 
     public void MusicOn()
     {
         musicOffBtn?.gameObject.SetActive(true);
-        Prefs.SetInt(StoredKeys.Music, StoredKeys.On);
+        Preferences.SetInt(StoredKeys.Music, StoredKeys.On);
         SetMusicMuted(false);
     }
 
@@ -144,7 +144,7 @@ public sealed class mainMenuScript : Behaviour
     {
         soundOffBtn?.gameObject.SetActive(false);
         musicOffBtn?.gameObject.SetActive(true);
-        Prefs.SetInt(StoredKeys.Sound, StoredKeys.Off);
+        Preferences.SetInt(StoredKeys.Sound, StoredKeys.Off);
         AudioListener.pause = true;
     }
 
@@ -152,7 +152,7 @@ public sealed class mainMenuScript : Behaviour
     {
         soundOffBtn?.gameObject.SetActive(true);
         musicOffBtn?.gameObject.SetActive(false);
-        Prefs.SetInt(StoredKeys.Sound, StoredKeys.On);
+        Preferences.SetInt(StoredKeys.Sound, StoredKeys.On);
         AudioListener.pause = false;
     }
 

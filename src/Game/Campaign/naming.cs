@@ -24,11 +24,11 @@ public sealed class naming : Behaviour
     {
         girlname1 = NameTaggedWith("girlfriend");
         boyname1 = NameTaggedWith("boyfriend");
-        Prefs.SetString(StoredKeys.GirlName, girlname1);
-        Prefs.SetString(StoredKeys.BoyName, boyname1);
+        Preferences.SetString(StoredKeys.GirlName, girlname1);
+        Preferences.SetString(StoredKeys.BoyName, boyname1);
         SceneNames.Load(SceneNames.ErrandLevelSelection);
-        Debug.Log(Prefs.GetString(StoredKeys.GirlName));
-        Debug.Log(Prefs.GetString(StoredKeys.BoyName));
+        Debug.Log(Preferences.GetString(StoredKeys.GirlName));
+        Debug.Log(Preferences.GetString(StoredKeys.BoyName));
     }
 
     /// <summary>The text of the first label in the shown object with <paramref name="tag"/>, made safe to keep.</summary>
