@@ -15,8 +15,11 @@ internal static class LateBound
     private const BindingFlags Instances = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
     private static readonly ConcurrentDictionary<string, Type?> Types = new(StringComparer.Ordinal);
 
+    /// <summary>Looks class names up among the game's own components.</summary>
+    internal static readonly Func<string, Type?> InGame = FindInGame;
+
     /// <summary>Where class names are looked up; tests swap in their own classes.</summary>
-    internal static Func<string, Type?> Resolve { get; set; } = FindInGame;
+    internal static Func<string, Type?> Resolve { get; set; } = InGame;
 
     /// <summary>The live registered instance of the component class <paramref name="className"/>, or null.</summary>
     public static Component? Registered(string className)

@@ -1,0 +1,115 @@
+using System.Text.Json.Nodes;
+using CampusDays.Game.Campaign;
+using CampusDays.Platform;
+using CampusDays.Platform.Ads;
+using CampusDays.Platform.Scenes;
+using CampusDays.Platform.Testing;
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Game.Tests.Campaign;
+
+/// <summary>A harness over the game's real content, with a scripted ad service.</summary>
+internal sealed class Campaign : IDisposable
+{
+    private static readonly string ContentRoot = FindContent();
+
+    public Campaign()
+    {
+        ComponentTypes.Register(typeof(gamePlayScript).Assembly);
+        ComponentTypes.Register(typeof(Campaign).Assembly);
+        H = new GameHarness(ContentRoot);
+        H.Engine.MakeCurrent();
+        AdServices.Use(H.Engine, Ads);
+        mainMenuScript.Rewardednum = 0;
+    }
+
+    public GameHarness H { get; }
+
+    public ScriptedAds Ads { get; } = new();
+
+    public Engine Engine => H.Engine;
+
+    public gamePlayScript Level => H.Get<gamePlayScript>("Controller");
+
+    public int Int(string key, int absent = -999) => H.Prefs.GetInt(key, absent);
+
+    public Campaign Store(params (string Key, int Value)[] values)
+    {
+        H.WithInts(values);
+        return this;
+    }
+
+    public Campaign Load(string scene)
+    {
+        H.Load(scene);
+        return this;
+    }
+
+    /// <summary>Loads a real scene after changing some of its values (a component field, say).</summary>
+    public Campaign LoadPatched(string scene, Action<JsonNode> patch)
+    {
+        var file = Directory.GetFiles(Path.Combine(ContentRoot, "scenes"), "*.scene.json")
+            .Single(f => JsonNode.Parse(File.ReadAllText(f))!["name"]!.GetValue<string>() == scene);
+        var json = JsonNode.Parse(File.ReadAllText(file))!;
+        patch(json);
+        H.LoadJson(json.ToJsonString());
+        return this;
+    }
+
+    public void Click(string path)
+    {
+        var button = H.Get<Button>(path);
+        Assert.True(H.IsShown(path), $"'{path}' is not shown, so it cannot be clicked");
+        Assert.True(button.interactable, $"'{path}' is not clickable");
+        button.Click();
+    }
+
+    public string TextOf(string path) => H.Get<Text>(path).text;
+
+    public bool Shown(string path) => H.IsShown(path);
+
+    public double Now => Engine.Time.time;
+
+    public void Dispose()
+    {
+        H.Dispose();
+        LateBound.Resolve = LateBound.InGame;
+    }
+
+    /// <summary>The component entry of <paramref name="type"/> on the object named <paramref name="objectName"/> at any depth.</summary>
+    public static JsonObject Component(JsonNode scene, string objectName, string type) =>
+        FindObject(scene["objects"]!.AsArray(), objectName)!["components"]!.AsArray()
+            .Select(c => c!.AsObject()).Single(c => c["$type"]!.GetValue<string>() == type);
+
+    public static JsonObject? FindObject(JsonArray objects, string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o!["name"]!.GetValue<string>() == name)
+            {
+                return o.AsObject();
+            }
+
+            if (o["children"] is JsonArray children && FindObject(children, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "scenes")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("no content folder above the test binaries");
+    }
+}
