@@ -1,0 +1,82 @@
+using System.Text.Json.Nodes;
+using CampusDays.Game.Campaign;
+
+namespace CampusDays.Game.Tests.Campaign;
+
+public sealed class ExtraStepTests
+{
+    [Theory]
+    [InlineData(3, 3, "task_Level3", "Cam", true)]
+    [InlineData(6, 6, "task_Level6", "Cam", true)]
+    [InlineData(15, 15, "task_Level15", "Controls", false)]
+    [InlineData(23, 23, "task_Level15", "Controls", false)]
+    [InlineData(16, 16, "task_Level16", "Controls", true)]
+    [InlineData(31, 16, "task_Level16", "Controls", true)]
+    public void A_row_shows_or_hides_its_task_scripts_camera_or_controls(int level, int levelObject, string className, string what, bool shown)
+    {
+        using var c = WithTaskScript(level, levelObject, className);
+        Assert.Equal(shown, c.Shown($"Levels/Level{levelObject}/{what}"));
+
+        // The other one keeps what the scene gave it: controls shown, camera hidden.
+        var other = what == "Cam" ? "Controls" : "Cam";
+        Assert.Equal(other == "Controls", c.Shown($"Levels/Level{levelObject}/{other}"));
+    }
+
+    [Theory]
+    [InlineData(9, new int[0])]
+    [InlineData(12, new[] { 1, 2 })]
+    [InlineData(13, new[] { 2 })]
+    public void A_row_points_the_guidance_at_place_0_and_shows_its_staged_objects(int level, int[] staged)
+    {
+        using var c = WithTaskScript(level, level, $"task_Level{level}");
+        var pointer = c.H.Get<LookAtBehaviour>("World/Girl/GuidanceArrow");
+
+        Assert.Same(c.H.Object($"Levels/Level{level}/Place0").transform, pointer.Target);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(staged.Contains(i), c.Shown($"Levels/Level{level}/Thing{i}"));
+        }
+    }
+
+    [Fact]
+    public void A_row_whose_task_script_is_not_there_skips_only_its_extra_step()
+    {
+        LateBound.Resolve = _ => null;
+        using var c = new Campaign().Store((StoredKeys.CurrentLevel, 12)).Load("GamePlay 11");
+
+        Assert.True(c.Shown("Levels/Level12"));
+        Assert.Equal(300f, c.Level.LevelTime);
+        Assert.Null(c.H.Get<LookAtBehaviour>("World/Girl/GuidanceArrow").Target);
+        c.H.Frames(3);
+        Assert.True(c.Shown("UI/ObjectivePanel"));
+    }
+
+    /// <summary>The real level scene with a task script on one level object, known by <paramref name="className"/>.</summary>
+    private static Campaign WithTaskScript(int level, int levelObject, string className)
+    {
+        LateBound.Resolve = name => name == className ? typeof(FakeTaskScript) : null;
+        var c = new Campaign().Store((StoredKeys.CurrentLevel, level));
+        c.LoadPatched("GamePlay 11", scene =>
+        {
+            var obj = Campaign.FindObject(scene["objects"]!.AsArray(), $"Level{levelObject}")!;
+            var p = $"@Levels/Level{levelObject}";
+            var children = obj["children"]!.AsArray();
+            children.Add(new JsonObject { ["name"] = "Cam", ["active"] = false });
+            children.Add(new JsonObject { ["name"] = "Controls", ["active"] = true });
+            for (var i = 0; i < 3; i++)
+            {
+                children.Add(new JsonObject { ["name"] = $"Thing{i}", ["active"] = false });
+            }
+
+            obj["components"] = new JsonArray(new JsonObject
+            {
+                ["$type"] = nameof(FakeTaskScript),
+                ["dummyCam"] = $"{p}/Cam",
+                ["playerControls"] = $"{p}/Controls",
+                ["checkPoints"] = new JsonArray($"{p}/Place0"),
+                ["levelThings"] = new JsonArray($"{p}/Thing0", $"{p}/Thing1", $"{p}/Thing2"),
+            });
+        });
+        return c;
+    }
+}

@@ -1,0 +1,85 @@
+using CampusDays.Game.Campaign;
+using CampusDays.Platform;
+
+namespace CampusDays.Game.Tests.Campaign;
+
+public sealed class LevelFlowTests
+{
+    [Theory]
+    [InlineData(1, "GamePlay 11")]
+    [InlineData(24, "GamePlay 11")]
+    [InlineData(25, "Start")]
+    [InlineData(32, "Start")]
+    public void Next_plays_the_stored_level_up_to_24_and_goes_home_after(int stored, string scene)
+    {
+        using var c = new Campaign().Store((StoredKeys.CurrentLevel, stored)).Load("GamePlay 11");
+        c.H.Frames(1);
+        c.Level.ShowGameComplete();
+        c.Click("UI/LevelCompletePanel/Next");
+        c.H.Frames(1);
+
+        Assert.Equal(scene, c.H.SceneName);
+        Assert.Equal(2, c.Engine.Scenes.LoadCount);
+        Assert.Equal(stored, c.Int(StoredKeys.CurrentLevel));
+        Assert.True(c.Engine.Log.Contains(LogLevel.Info, "currentLevel: " + stored));
+    }
+
+    [Fact]
+    public void Each_complete_panel_pays_1000_cash()
+    {
+        using var c = new Campaign().Store((StoredKeys.Cash, 250)).Load("GamePlay 11");
+        c.Level.ShowGameComplete();
+        Assert.True(c.Shown("UI/LevelCompletePanel"));
+        c.Level.ShowGameComplete();
+        Assert.Equal(2250, c.Int(StoredKeys.Cash));
+    }
+
+    [Theory]
+    [InlineData(5, 5, 6)]
+    [InlineData(5, 3, 5)]
+    public void The_complete_sequence_counts_levels_and_ends_in_the_paid_panel(int total, int current, int after)
+    {
+        using var c = new Campaign().Store((StoredKeys.TotalLevels, total), (StoredKeys.CurrentLevel, current)).Load("GamePlay 11");
+        c.H.Frames(1);
+        var t0 = c.Now;
+        c.Level.CompleteImage();
+
+        Assert.Equal(after, c.Int(StoredKeys.TotalLevels));
+        Assert.True(c.Shown("UI/CompleteImage"));
+        c.H.Until(() => c.Now - t0 >= 0.75, 2f, 0.01f);
+        Assert.True(c.Shown("UI/PleaseWait"));
+        Assert.False(c.Shown("UI/CompleteImage"));
+        c.H.Until(() => c.Now - t0 >= 1.25, 2f, 0.01f);
+        Assert.False(c.Shown("UI/PleaseWait"));
+        Assert.False(c.Shown("UI/LevelCompletePanel"));
+        Assert.Equal(-999, c.Int(StoredKeys.Cash));
+        c.H.Until(() => c.Shown("UI/LevelCompletePanel"), 1f, 0.01f);
+        Assert.InRange(c.Now - t0, 1.69, 1.71);
+        Assert.Equal(1000, c.Int(StoredKeys.Cash));
+    }
+
+    [Fact]
+    public void IncreaseLevel_raises_the_stored_level_from_its_default()
+    {
+        using var c = new Campaign().Load("GamePlay 11");
+        c.Level.IncreaseLevel();
+        Assert.Equal(2, c.Int(StoredKeys.CurrentLevel));
+        Assert.True(c.Engine.Log.Contains(LogLevel.Info, "currentLevel: 1"));
+    }
+
+    [Theory]
+    [InlineData("UI/PausePanel/Restart", "GamePlay 11")]
+    [InlineData("UI/PausePanel/Home", "Start")]
+    public void Restart_and_home_leave_the_paused_level(string button, string scene)
+    {
+        using var c = CountdownTests.Started();
+        c.Click("UI/GameButtons/Pause");
+        c.Click(button);
+        c.H.Frames(1);
+
+        Assert.Equal(scene, c.H.SceneName);
+        Assert.Equal(2, c.Engine.Scenes.LoadCount);
+        c.H.Frames(1);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
