@@ -90,8 +90,9 @@ public sealed class levelSelectionScript : Behaviour
             Set(EmptyStars, i, true);
         }
 
-        // A stored level past the last button (play never stores one) opens every button and no more.
-        var open = Math.Min(reached, Levels.Count);
+        // A reached level past the last button (play never stores one) opens every button and stars them all;
+        // the walk stops one past the last button rather than at whatever number the store holds.
+        var open = Math.Min(reached, Levels.Count + 1);
         for (var i = 0; i < open; i++)
         {
             Set(locks, i, false);

@@ -1,0 +1,15 @@
+using CampusDays.Platform;
+
+namespace CampusDays.Game.Tests.Campaign;
+
+/// <summary>The puzzle's out-of-moves pop-up as the reward dispatch reaches it: a registered instance and its continue.</summary>
+public sealed class FakeContinuePopup : Behaviour
+{
+    public static FakeContinuePopup? instance;
+
+    public int Continued { get; private set; }
+
+    public void onplaycomplete() => Continued++;
+
+    protected override void Awake() => instance = this;
+}
