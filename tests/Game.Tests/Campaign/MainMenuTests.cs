@@ -1,0 +1,154 @@
+using CampusDays.Game.Campaign;
+using CampusDays.Platform;
+using CampusDays.Platform.Audio;
+using CampusDays.Platform.Input;
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Game.Tests.Campaign;
+
+public sealed class MainMenuTests
+{
+    private const string Menu = "UI/MainMenu";
+
+    [Fact]
+    public void The_first_start_writes_the_defaults_and_grants_400_coins()
+    {
+        using var c = Started();
+
+        Assert.Equal((1, 1, 0, 1, 400), (c.Int(StoredKeys.Music), c.Int(StoredKeys.Sound), c.Int(StoredKeys.Name), c.Int(StoredKeys.OneTime), c.Int(StoredKeys.Coins)));
+        Assert.Equal("400", c.TextOf(Menu + "/Coins/Value"));
+        Assert.Equal("400", c.TextOf("UI/LevelSelection/Header/Coins/Value"));
+        Assert.True(c.Shown(Menu));
+        Assert.False(c.Shown("UI/LevelSelection"));
+        Assert.False(AudioListener.pause);
+        Assert.False(c.H.Get<AudioSource>("Controllers").mute);
+        Assert.True(c.Engine.Log.Contains(LogLevel.Error, "Enter"));
+    }
+
+    [Fact]
+    public void A_later_start_shows_the_balance_and_grants_nothing()
+    {
+        using var c = Started((StoredKeys.OneTime, 1), (StoredKeys.Coins, 730));
+        Assert.Equal("730", c.TextOf(Menu + "/Coins/Value"));
+        Assert.Equal(730, c.Int(StoredKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, true)]
+    [InlineData(1, 0, false, true)]
+    [InlineData(0, 1, true, false)]
+    public void Stored_settings_are_applied_and_no_defaults_are_written_over_them(int music, int sound, bool muted, bool paused)
+    {
+        using var c = Started((StoredKeys.Music, music), (StoredKeys.Sound, sound));
+        Assert.Equal(muted, c.H.Get<AudioSource>("Controllers").mute);
+        Assert.Equal(paused, AudioListener.pause);
+        Assert.Equal((music, sound, -999), (c.Int(StoredKeys.Music), c.Int(StoredKeys.Sound), c.Int(StoredKeys.Name)));
+    }
+
+    [Fact]
+    public void The_back_key_twice_keeps_the_exit_dialog_and_no_brings_the_buttons_back()
+    {
+        using var c = Started();
+        for (var i = 0; i < 2; i++)
+        {
+            Input.PressForNextFrame(c.Engine, KeyCode.Escape);
+            c.H.Frames(1);
+        }
+
+        Assert.True(c.Shown(Menu + "/ExitDialog"));
+        Assert.False(c.Shown(Menu + "/Play"));
+        Assert.False(c.Shown(Menu + "/FreeCoins"));
+
+        c.Click(Menu + "/ExitDialog/No");
+        Assert.False(c.Shown(Menu + "/ExitDialog"));
+        Assert.True(c.Shown(Menu + "/Play"));
+        Assert.False(c.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Yes_on_the_exit_dialog_ends_the_game()
+    {
+        using var c = Started();
+        c.Click(Menu + "/Exit");
+        c.Click(Menu + "/ExitDialog/Yes");
+        Assert.True(c.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Rate_offers_the_games_page_and_later_closes_it()
+    {
+        using var c = Started();
+        c.Click(Menu + "/Rate");
+        Assert.True(c.Shown(Menu + "/RateDialog"));
+        Assert.False(c.Shown(Menu + "/Play"));
+        c.Click(Menu + "/RateDialog/Like");
+        c.Click(Menu + "/RateDialog/Later");
+        c.Click(Menu + "/More");
+
+        Assert.Equal([WebLinks.StorePage, WebLinks.MoreGames], c.H.Opener.Opened.Select(u => u.AbsoluteUri));
+        Assert.False(c.Shown(Menu + "/RateDialog"));
+        Assert.True(c.Shown(Menu + "/Play"));
+    }
+
+    [Fact]
+    public void Sound_off_then_on_leaves_the_music_off_button_hidden_with_music_still_stored_on()
+    {
+        using var c = Started();
+        c.Click(Menu + "/Audio/SoundOff");
+        Assert.True(AudioListener.pause);
+        Assert.Equal(0, c.Int(StoredKeys.Sound));
+        Assert.True(c.Shown(Menu + "/Audio/MusicOff"));
+
+        c.Click(Menu + "/Audio/SoundOn");
+        Assert.False(AudioListener.pause);
+        Assert.Equal(1, c.Int(StoredKeys.Sound));
+        Assert.True(c.Shown(Menu + "/Audio/SoundOff"));
+        Assert.False(c.Shown(Menu + "/Audio/MusicOff"));
+        Assert.Equal(1, c.Int(StoredKeys.Music));
+    }
+
+    [Fact]
+    public void Music_off_and_on_mute_the_menu_music_and_are_stored()
+    {
+        using var c = Started();
+        var music = c.H.Get<AudioSource>("Controllers");
+        c.Click(Menu + "/Audio/MusicOff");
+        Assert.Equal((true, 0, false), (music.mute, c.Int(StoredKeys.Music), c.Shown(Menu + "/Audio/MusicOff")));
+        c.Click(Menu + "/Audio/MusicOn");
+        Assert.Equal((false, 1, true), (music.mute, c.Int(StoredKeys.Music), c.Shown(Menu + "/Audio/MusicOff")));
+    }
+
+    [Fact]
+    public void Sound_off_in_the_menu_silences_the_level_scene_too()
+    {
+        using var c = Started();
+        c.Click(Menu + "/Audio/SoundOff");
+        c.Click(Menu + "/Audio/MusicOff");
+        AudioListener.pause = false;
+        c.Load("GamePlay 11");
+        Assert.True(AudioListener.pause);
+        Assert.True(c.H.Get<AudioSource>("Controller").mute);
+    }
+
+    [Fact]
+    public void Play_shows_the_loading_screen_for_one_and_a_half_seconds_then_the_level_selection()
+    {
+        using var c = Started();
+        c.Click(Menu + "/Play");
+        Assert.True(c.Shown("UI/Loading"));
+        Assert.False(c.Shown(Menu));
+        c.H.Seconds(1.45f);
+        Assert.False(c.Shown("UI/LevelSelection"));
+        c.H.Seconds(0.1f);
+        Assert.True(c.Shown("UI/LevelSelection"));
+        Assert.True(c.Shown("UI/LevelSelection/ChapterMenu"));
+        Assert.False(c.Shown("UI/Loading"));
+    }
+
+    private static Campaign Started(params (string, int)[] stored)
+    {
+        var c = new Campaign().Store(stored).Load("Start");
+        c.H.Frames(1);
+        return c;
+    }
+}
