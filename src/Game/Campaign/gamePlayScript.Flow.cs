@@ -8,6 +8,13 @@ public sealed partial class gamePlayScript
     /// <summary>OK on the objective panel.</summary>
     public void OKObjectiveDialouge()
     {
+        // Left up until the time ran out, the panel only closes: time stays frozen behind the game over.
+        if (isGameFail)
+        {
+            ObjectiveDialougeBox?.SetActive(false);
+            return;
+        }
+
         Time.timeScale = 1f;
         ObjectiveDialougeBox?.SetActive(false);
         ShowGameButtons();
@@ -57,6 +64,13 @@ public sealed partial class gamePlayScript
     /// <summary>The revive reward: 180 more seconds, and the countdown goes on.</summary>
     public void revivedone()
     {
+        // A reward that arrives after the level was restarted belongs to the level that failed, not this one.
+        if (!isGameFail)
+        {
+            Debug.LogWarning("revive reward arrived for a level that has not run out; ignored");
+            return;
+        }
+
         Time.timeScale = 1f;
         currentTime += ReviveSeconds;
         LevelTime = currentTime;

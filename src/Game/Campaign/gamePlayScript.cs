@@ -1,5 +1,6 @@
 using CampusDays.Platform;
 using CampusDays.Platform.Audio;
+using CampusDays.Platform.Input;
 using CampusDays.Platform.UI;
 
 namespace CampusDays.Game.Campaign;
@@ -115,6 +116,12 @@ public sealed partial class gamePlayScript : Behaviour
 
     protected override void Update()
     {
+        // Escape pauses and resumes too; it is the only way to pause once a revive has left the buttons hidden.
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            EscapePressed();
+        }
+
         currentTime -= Time.deltaTime;
         ShowClock();
         if (!isGameFail && currentTime <= 0f)
@@ -122,6 +129,18 @@ public sealed partial class gamePlayScript : Behaviour
             FailedImage();
             Debug.Log("Fail");
             isGameFail = true;
+        }
+    }
+
+    private void EscapePressed()
+    {
+        if (PauseDialougeBox is { activeSelf: true })
+        {
+            ResumeButtonClicked();
+        }
+        else if (!isGameFail && !(ObjectiveDialougeBox?.activeSelf ?? false) && !(GameCompleteDialouge?.activeSelf ?? false))
+        {
+            PauseButtonClicked();
         }
     }
 

@@ -82,4 +82,62 @@ public sealed class LevelFlowTests
         c.H.Frames(1);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void Escape_pauses_and_resumes_even_after_a_revive_hid_the_buttons()
+    {
+        using var c = CountdownTests.Started();
+        CountdownTests.RunOut(c);
+        c.H.Until(() => c.Shown("UI/GameOverPanel"), 3f, 0.01f);
+        Press(c);
+        Assert.False(c.Shown("UI/PausePanel"), "Escape does not pause over the game over");
+        c.Click("UI/GameOverPanel/Revive");
+        c.Ads.Earn();
+
+        Press(c);
+        Assert.True(c.Shown("UI/PausePanel"));
+        Assert.Equal(0f, Time.timeScale);
+        Press(c);
+        Assert.False(c.Shown("UI/PausePanel"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_revive_reward_arriving_after_a_restart_does_not_add_time_to_the_new_level()
+    {
+        using var c = CountdownTests.Started();
+        CountdownTests.RunOut(c);
+        c.H.Until(() => c.Shown("UI/GameOverPanel"), 3f, 0.01f);
+        c.Click("UI/GameOverPanel/Revive");
+        c.Click("UI/GameOverPanel/Restart");
+        c.H.Frames(2);
+        Assert.Equal(2, c.Engine.Scenes.LoadCount);
+
+        c.Ads.Earn();
+
+        Assert.InRange(c.Level.currentTime, 170f, 180f);
+        Assert.Equal(180f, c.Level.LevelTime);
+    }
+
+    [Fact]
+    public void OK_on_an_objective_left_up_until_the_game_over_does_not_restart_the_clock()
+    {
+        using var c = new Campaign().Load("GamePlay 11");
+        CountdownTests.RunOut(c);
+        c.H.Until(() => c.Shown("UI/GameOverPanel"), 3f, 0.01f);
+
+        c.Click("UI/ObjectivePanel/OK");
+
+        Assert.False(c.Shown("UI/ObjectivePanel"));
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(c.Shown("UI/GameButtons"));
+        Assert.True(c.Shown("UI/GameOverPanel"));
+    }
+
+    private static void Press(Campaign c)
+    {
+        CampusDays.Platform.Input.Input.PressForNextFrame(c.Engine, CampusDays.Platform.Input.KeyCode.Escape);
+        c.H.Frames(1);
+    }
 }
+
