@@ -6,16 +6,71 @@ using CampusDays.Platform.Events;
 
 namespace CampusDays.Platform.UI
 {
-    public sealed class Text : Component
+    public enum TextAlignment
     {
-        public string text = string.Empty;
+        TopLeft,
+        Top,
+        TopRight,
+        Left,
+        Center,
+        Right,
+        BottomLeft,
+        Bottom,
+        BottomRight,
     }
 
-    public sealed class Button : Component
+    public abstract class Widget : Component
     {
-        public bool interactable = true;
+        public System.Numerics.Vector2 anchorMin = System.Numerics.Vector2.Zero;
+        public System.Numerics.Vector2 anchorMax = System.Numerics.Vector2.One;
+        public System.Numerics.Vector2 pivot = new(0.5f, 0.5f);
+        public System.Numerics.Vector2 anchoredPosition = System.Numerics.Vector2.Zero;
+        public System.Numerics.Vector2 sizeDelta = System.Numerics.Vector2.Zero;
+        public float opacity = 1f;
+        public bool raycastTarget;
+    }
+
+    public sealed class Canvas : Component
+    {
+        public int sortingOrder { get; set; }
+    }
+
+    public sealed class Text : Widget
+    {
+        public string text { get; set; } = string.Empty;
+
+        public int fontSize { get; set; }
+
+        public string style { get; set; } = "body";
+
+        public Color? color { get; set; }
+
+        public TextAlignment alignment { get; set; } = TextAlignment.Center;
+
+        public bool wrap { get; set; }
+
+        public bool bold { get; set; }
+    }
+
+    public sealed class Button : Widget
+    {
+        public bool interactable { get; set; } = true;
+
+        public string keyHint { get; set; } = string.Empty;
 
         public GameEvent onClick { get; } = new();
+
+        public string text { get; set; } = string.Empty;
+
+        public string look { get; set; } = "primary";
+
+        public string sprite { get; set; } = string.Empty;
+
+        public int fontSize { get; set; }
+
+        public float? cornerRadius { get; set; }
+
+        public bool isDefault { get; set; }
 
         public void Click()
         {
@@ -26,9 +81,18 @@ namespace CampusDays.Platform.UI
         }
     }
 
-    public sealed class Image : Component
+    public class Image : Widget
     {
-        public Color color = Color.white;
+        public Color? color;
+        public string style = string.Empty;
+        public string sprite = string.Empty;
+        public float fillAmount = 1f;
+        public float? cornerRadius;
+    }
+
+    public sealed class Panel : Image
+    {
+        public bool modal;
     }
 }
 
