@@ -14,13 +14,23 @@ public static class RewardDispatch
 {
     private static readonly ConditionalWeakTable<IAdService, object> Attached = new();
 
-    /// <summary>Asks for an interstitial; never waits for it and never depends on its outcome.</summary>
-    public static void RequestInterstitial() => AdServices.Current?.RequestInterstitial();
+    /// <summary>Shows an interstitial if one is ready and asks for the next; never waits and never depends on it.</summary>
+    public static void RequestInterstitial()
+    {
+        var service = Service;
+        if (service is null)
+        {
+            return;
+        }
 
-    /// <summary>Asks for a rewarded video, making sure its events reach this dispatch.</summary>
+        service.ShowInterstitial();
+        service.RequestInterstitial();
+    }
+
+    /// <summary>Shows a rewarded video, making sure its events reach this dispatch; asks for one when none is ready.</summary>
     public static void RequestRewardedVideo()
     {
-        var service = AdServices.Current;
+        var service = Service;
         if (service is null)
         {
             Debug.Log("rewarded video not available");
@@ -28,7 +38,12 @@ public static class RewardDispatch
         }
 
         Attach(service);
-        service.RequestRewardedVideo();
+        if (!service.IsRewardedVideoReady)
+        {
+            service.RequestRewardedVideo();
+        }
+
+        service.ShowRewardedVideo();
     }
 
     /// <summary>Subscribes to <paramref name="service"/>'s events once.</summary>
@@ -41,9 +56,12 @@ public static class RewardDispatch
 
         Attached.Add(service, new object());
         service.RewardEarned += OnRewardEarned;
+        service.Shown += static () => Debug.Log("rewarded video shown");
         service.Closed += static () => Debug.Log("rewarded video closed");
-        service.Failed += static () => Debug.Log("rewarded video failed");
+        service.Failed += static reason => Debug.Log("rewarded video failed: " + reason);
     }
+
+    private static IAdService? Service => AdServices.Current;
 
     /// <summary>Grants the reward of the current kind.</summary>
     public static void OnRewardEarned()

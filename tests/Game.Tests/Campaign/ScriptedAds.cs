@@ -7,17 +7,33 @@ internal sealed class ScriptedAds : IAdService
 {
     public event Action? RewardEarned;
 
+    public event Action? Shown;
+
     public event Action? Closed;
 
-    public event Action? Failed;
+    public event Action<string>? Failed;
+
+    public bool IsRewardedVideoReady => true;
 
     public int Interstitials { get; private set; }
 
     public int RewardedRequests { get; private set; }
 
-    public void RequestInterstitial() => Interstitials++;
+    public void RequestInterstitial()
+    {
+    }
 
-    public void RequestRewardedVideo() => RewardedRequests++;
+    public void ShowInterstitial() => Interstitials++;
+
+    public void RequestRewardedVideo()
+    {
+    }
+
+    public void ShowRewardedVideo()
+    {
+        RewardedRequests++;
+        Shown?.Invoke();
+    }
 
     public void Earn()
     {
@@ -27,5 +43,5 @@ internal sealed class ScriptedAds : IAdService
 
     public void CloseEarly() => Closed?.Invoke();
 
-    public void Fail() => Failed?.Invoke();
+    public void Fail() => Failed?.Invoke("no fill");
 }

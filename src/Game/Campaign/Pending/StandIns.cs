@@ -150,15 +150,23 @@ namespace CampusDays.Platform.Ads
 {
     public interface IAdService
     {
-        event Action? RewardEarned;
-
-        event Action? Closed;
-
-        event Action? Failed;
+        bool IsRewardedVideoReady { get; }
 
         void RequestInterstitial();
 
+        void ShowInterstitial();
+
         void RequestRewardedVideo();
+
+        void ShowRewardedVideo();
+
+        event Action? RewardEarned;
+
+        event Action? Shown;
+
+        event Action? Closed;
+
+        event Action<string>? Failed;
     }
 
     public static class AdServices
