@@ -25,6 +25,7 @@ public sealed class LevelSetUpTests
         Assert.True(c.Shown("UI/ObjectivePanel"));
         Assert.False(c.Shown("UI/GameButtons"));
         Assert.Equal(1f, CampusDays.Platform.Time.timeScale);
+        Assert.True(c.H.Get<CampusDays.Platform.Audio.AudioSource>("Controller").isPlaying, "the level music starts with play");
     }
 
     [Theory]

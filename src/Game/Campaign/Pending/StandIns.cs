@@ -1,4 +1,4 @@
-// Stand-ins for platform pieces that are still on their way (widgets, animation, audio, input, ads). They carry
+// Stand-ins for platform pieces that are still on their way (widgets, input, ads). They carry
 // only what the campaign uses, under the names the platform will give them, and go when the real ones land.
 #pragma warning disable SA1402, SA1649, CA1050
 using System.Runtime.CompilerServices;
@@ -93,36 +93,6 @@ namespace CampusDays.Platform.UI
     public sealed class Panel : Image
     {
         public bool modal;
-    }
-}
-
-namespace CampusDays.Platform.Animation
-{
-    public sealed class Animator : Component
-    {
-    }
-}
-
-namespace CampusDays.Platform.Audio
-{
-    public sealed class AudioSource : Component
-    {
-        public bool mute;
-
-        public bool isPlaying { get; private set; }
-
-        public void Play() => isPlaying = true;
-    }
-
-    public static class AudioListener
-    {
-        private static readonly ConditionalWeakTable<Engine, StrongBox<bool>> Paused = new();
-
-        public static bool pause
-        {
-            get => Paused.GetValue(Engine.Current, static _ => new StrongBox<bool>()).Value;
-            set => Paused.GetValue(Engine.Current, static _ => new StrongBox<bool>()).Value = value;
-        }
     }
 }
 
