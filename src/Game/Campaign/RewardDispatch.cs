@@ -61,7 +61,7 @@ public static class RewardDispatch
         service.Failed += static reason => Debug.Log("rewarded video failed: " + reason);
     }
 
-    private static IAdService? Service => AdServices.Current;
+    private static IAdService? Service => Engine.CurrentOrNull?.Ads;
 
     /// <summary>Grants the reward of the current kind.</summary>
     public static void OnRewardEarned()

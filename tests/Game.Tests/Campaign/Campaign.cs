@@ -4,7 +4,6 @@ using CampusDays.Platform;
 using CampusDays.Platform.Ads;
 using CampusDays.Platform.Scenes;
 using CampusDays.Platform.Testing;
-using CampusDays.Platform.UI;
 
 namespace CampusDays.Game.Tests.Campaign;
 
@@ -19,13 +18,15 @@ internal sealed class Campaign : IDisposable
         ComponentTypes.Register(typeof(Campaign).Assembly);
         H = new GameHarness(ContentRoot);
         H.Engine.MakeCurrent();
-        AdServices.Use(H.Engine, Ads);
+
+        // Videos stay up until the test ends them with Earn, Close or Fail.
+        H.Ads.RewardedOutcome = AdOutcome.Hold;
         mainMenuScript.Rewardednum = 0;
     }
 
     public GameHarness H { get; }
 
-    public ScriptedAds Ads { get; } = new();
+    public ScriptedAdService Ads => H.Ads;
 
     public Engine Engine => H.Engine;
 
@@ -56,15 +57,17 @@ internal sealed class Campaign : IDisposable
         return this;
     }
 
-    public void Click(string path)
+    /// <summary>Clicks like a player: through the hit-test, two frames.</summary>
+    public void Click(string path) => H.Click(path);
+
+    /// <summary>Ends the video on screen as watched to the end; its events arrive with the next frame.</summary>
+    public void EarnVideo()
     {
-        var button = H.Get<Button>(path);
-        Assert.True(H.IsShown(path), $"'{path}' is not shown, so it cannot be clicked");
-        Assert.True(button.interactable, $"'{path}' is not clickable");
-        button.Click();
+        Ads.Earn();
+        H.Frames(1);
     }
 
-    public string TextOf(string path) => H.Get<Text>(path).text;
+    public string TextOf(string path) => H.Text(path);
 
     public bool Shown(string path) => H.IsShown(path);
 

@@ -47,11 +47,10 @@ public sealed class CountdownTests
     {
         using var c = Started();
         c.H.Seconds(80f, Step);
-        var before = c.Level.currentTime;
-        Assert.InRange(before, 99.9f, 100.1f);
-
         c.Click("UI/GameButtons/Pause");
-        Assert.Equal(1, c.Ads.Interstitials);
+        var before = c.Level.currentTime;
+        Assert.InRange(before, 99.85f, 100.1f);
+        Assert.Equal(1, c.Ads.Count(CampusDays.Platform.Ads.AdCall.ShowInterstitial));
         Assert.True(c.Shown("UI/PausePanel"));
         Assert.False(c.Shown("UI/GameButtons"));
         c.H.Seconds(30f, Step);
@@ -61,8 +60,9 @@ public sealed class CountdownTests
         c.Click("UI/PausePanel/Resume");
         Assert.False(c.Shown("UI/PausePanel"));
         Assert.True(c.Shown("UI/GameButtons"));
+        // The resume click's own frame runs too.
         c.H.Seconds(1f, Step);
-        Assert.InRange(c.Level.currentTime, before - 1.01f, before - 0.99f);
+        Assert.InRange(c.Level.currentTime, before - 1.04f, before - 0.99f);
     }
 
     [Fact]
@@ -95,7 +95,8 @@ public sealed class CountdownTests
         Assert.InRange(c.Now - t0, 1.69, 1.71);
         Assert.Equal(0f, Time.timeScale);
         var frozen = c.Level.currentTime;
-        Assert.InRange(frozen, -1.72f, -1.69f);
+        // Update runs before the deferred calls, so the frame that shows the panel has already counted down in full.
+        Assert.InRange(frozen, -1.73f, -1.69f);
         c.H.Seconds(20f, Step);
         Assert.Equal(frozen, c.Level.currentTime);
         Assert.Equal(1, c.Engine.Log.Entries.Count(e => e.Message == "Fail"));
@@ -110,17 +111,18 @@ public sealed class CountdownTests
         c.H.Seconds(5f, Step);
 
         c.Click("UI/GameOverPanel/Revive");
-        Assert.Equal(1, c.Ads.RewardedRequests);
+        Assert.Equal(1, c.Ads.Count(CampusDays.Platform.Ads.AdCall.ShowRewardedVideo));
         Assert.Equal(RewardKind.Revive, mainMenuScript.Rewardednum);
         Assert.True(c.Shown("UI/GameOverPanel"), "nothing changes before the reward is earned");
         c.H.Frames(3, Step);
-        c.Ads.Earn();
+        c.EarnVideo();
 
         Assert.False(c.Shown("UI/GameOverPanel"));
         Assert.Equal(1f, Time.timeScale);
         Assert.False(c.Level.isGameFail);
-        Assert.InRange(c.Level.currentTime, 178.28f, 178.31f);
-        Assert.Equal(c.Level.currentTime, c.Level.LevelTime);
+        Assert.InRange(c.Level.currentTime, 178.26f, 178.31f);
+        // The limit became the revived time; the frame that delivered the reward has counted down since.
+        Assert.InRange(c.Level.LevelTime - c.Level.currentTime, 0f, 0.02f);
         c.H.Frames(1, dt: 0f);
         Assert.Equal("2 : 58", c.TextOf("UI/Clock/Value"));
         Assert.False(c.Shown("UI/GameButtons"), "the game buttons stay hidden after a revive");
@@ -141,8 +143,7 @@ public sealed class CountdownTests
 
         c.Click("UI/GameOverPanel/Revive");
         c.H.Frames(2, Step);
-        c.Ads.CloseEarly();
-        c.Ads.Fail();
+        c.Ads.Close();
         c.H.Seconds(3f, Step);
 
         Assert.True(c.Shown("UI/GameOverPanel"));
@@ -168,7 +169,9 @@ public sealed class CountdownTests
     /// <summary>Steps until the time has run out; returns the game time it happened at.</summary>
     internal static double RunOut(Campaign c)
     {
-        c.H.Until(() => c.Level.isGameFail, 400f, Step);
+        // Close in with short frames so the time-out lands within 0.01 s of zero.
+        c.H.Until(() => c.Level.currentTime < 0.2f, 400f, Step);
+        c.H.Until(() => c.Level.isGameFail, 1f, 0.01f);
         return c.Now;
     }
 }

@@ -92,7 +92,7 @@ public sealed class LevelFlowTests
         Press(c);
         Assert.False(c.Shown("UI/PausePanel"), "Escape does not pause over the game over");
         c.Click("UI/GameOverPanel/Revive");
-        c.Ads.Earn();
+        c.EarnVideo();
 
         Press(c);
         Assert.True(c.Shown("UI/PausePanel"));
@@ -113,7 +113,7 @@ public sealed class LevelFlowTests
         c.H.Frames(2);
         Assert.Equal(2, c.Engine.Scenes.LoadCount);
 
-        c.Ads.Earn();
+        c.EarnVideo();
 
         Assert.InRange(c.Level.currentTime, 170f, 180f);
         Assert.Equal(180f, c.Level.LevelTime);
@@ -123,10 +123,13 @@ public sealed class LevelFlowTests
     public void OK_on_an_objective_left_up_until_the_game_over_does_not_restart_the_clock()
     {
         using var c = new Campaign().Load("GamePlay 11");
+        c.H.Frames(1);
         CountdownTests.RunOut(c);
         c.H.Until(() => c.Shown("UI/GameOverPanel"), 3f, 0.01f);
 
-        c.Click("UI/ObjectivePanel/OK");
+        // The game-over panel is modal and in front, so only a binding could still reach the OK.
+        Assert.Throws<InvalidOperationException>(() => c.Click("UI/ObjectivePanel/OK"));
+        c.Level.OKObjectiveDialouge();
 
         Assert.False(c.Shown("UI/ObjectivePanel"));
         Assert.Equal(0f, Time.timeScale);
@@ -136,8 +139,7 @@ public sealed class LevelFlowTests
 
     private static void Press(Campaign c)
     {
-        CampusDays.Platform.Input.Input.PressForNextFrame(c.Engine, CampusDays.Platform.Input.KeyCode.Escape);
-        c.H.Frames(1);
+        c.H.Tap(CampusDays.Platform.Input.KeyCode.Escape);
     }
 }
 

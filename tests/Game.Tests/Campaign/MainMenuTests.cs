@@ -51,8 +51,7 @@ public sealed class MainMenuTests
         using var c = Started();
         for (var i = 0; i < 2; i++)
         {
-            Input.PressForNextFrame(c.Engine, KeyCode.Escape);
-            c.H.Frames(1);
+            c.H.Tap(KeyCode.Escape);
         }
 
         Assert.True(c.Shown(Menu + "/ExitDialog"));

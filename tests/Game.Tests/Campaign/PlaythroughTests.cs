@@ -29,15 +29,16 @@ public sealed class PlaythroughTests
         c.Click("UI/ObjectivePanel/OK");
         c.H.Seconds(10f, 0.1f);
         c.Click("UI/GameButtons/Pause");
+        Assert.True(c.Shown("UI/PausePanel"));
         var paused = c.Level.currentTime;
         c.H.Seconds(5f, 0.1f);
         c.Click("UI/PausePanel/Resume");
-        Assert.Equal(paused, c.Level.currentTime);
+        Assert.InRange(c.Level.currentTime, paused - 0.04f, paused);
 
         c.H.Until(() => c.Shown("UI/GameOverPanel"), 200f, 0.1f, "the game over");
         c.Click("UI/GameOverPanel/Revive");
         c.H.Frames(2);
-        c.Ads.Earn();
+        c.EarnVideo();
         c.H.Frames(1);
         Assert.False(c.Shown("UI/GameOverPanel"));
         Assert.StartsWith("2 : 5", c.TextOf("UI/Clock/Value"));

@@ -13,9 +13,9 @@ public sealed class RewardDispatchTests
         c.H.Frames(1);
         c.Click("UI/MainMenu/FreeCoins");
         Assert.Equal(RewardKind.Coins, mainMenuScript.Rewardednum);
-        Assert.Equal(1, c.Ads.RewardedRequests);
+        Assert.Equal(1, c.Ads.Count(CampusDays.Platform.Ads.AdCall.ShowRewardedVideo));
 
-        c.Ads.Earn();
+        c.EarnVideo();
         c.H.Frames(2);
 
         Assert.Equal(830, c.Int(StoredKeys.Coins));
@@ -31,9 +31,9 @@ public sealed class RewardDispatchTests
         c.H.LoadJson("""{ "name": "PuzzleStandIn", "objects": [ { "name": "Popup", "components": [ { "$type": "FakeContinuePopup" } ] } ] }""");
         AudioListener.pause = true;
         mainMenuScript.Rewardednum = RewardKind.PuzzleContinue;
-        RewardDispatch.Attach(c.Ads);
+        RewardDispatch.RequestRewardedVideo();
 
-        c.Ads.Earn();
+        c.EarnVideo();
 
         Assert.Equal(1, FakeContinuePopup.instance!.Continued);
         Assert.False(AudioListener.pause);
@@ -45,9 +45,9 @@ public sealed class RewardDispatchTests
         LateBound.Resolve = _ => null;
         using var c = new Campaign().Load("GamePlay 11");
         mainMenuScript.Rewardednum = RewardKind.PuzzleContinue;
-        RewardDispatch.Attach(c.Ads);
+        RewardDispatch.RequestRewardedVideo();
 
-        c.Ads.Earn();
+        c.EarnVideo();
         c.H.Frames(1);
 
         Assert.True(c.Engine.Log.Contains(LogLevel.Warning, "puzzle continue"));
@@ -63,9 +63,9 @@ public sealed class RewardDispatchTests
         c.Load("GamePlay 11");
         AudioListener.pause = true;
         mainMenuScript.Rewardednum = RewardKind.PuzzleReplay;
-        RewardDispatch.Attach(c.Ads);
+        RewardDispatch.RequestRewardedVideo();
 
-        c.Ads.Earn();
+        c.EarnVideo();
         c.H.Frames(1);
 
         Assert.Equal("GameScene", c.H.SceneName);
@@ -77,9 +77,9 @@ public sealed class RewardDispatchTests
     {
         using var c = new Campaign().Load("GamePlay 11");
         mainMenuScript.Rewardednum = RewardKind.PuzzleReplay;
-        RewardDispatch.Attach(c.Ads);
+        RewardDispatch.RequestRewardedVideo();
 
-        c.Ads.Earn();
+        c.EarnVideo();
         c.H.Frames(1);
 
         Assert.Equal("GamePlay 11", c.H.SceneName);
@@ -94,9 +94,9 @@ public sealed class RewardDispatchTests
     {
         using var c = new Campaign().Store((StoredKeys.Coins, 50)).Load("GamePlay 11");
         mainMenuScript.Rewardednum = kind;
-        RewardDispatch.Attach(c.Ads);
+        RewardDispatch.RequestRewardedVideo();
 
-        c.Ads.Earn();
+        c.EarnVideo();
         c.H.Frames(1);
 
         Assert.Equal(50, c.Int(StoredKeys.Coins));
@@ -112,7 +112,7 @@ public sealed class RewardDispatchTests
         c.Click("UI/MainMenu/FreeCoins");
         c.Click("UI/MainMenu/FreeCoins");
 
-        c.Ads.Earn();
+        c.EarnVideo();
 
         Assert.Equal(100, c.Int(StoredKeys.Coins));
     }
