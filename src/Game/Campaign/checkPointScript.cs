@@ -31,8 +31,7 @@ public sealed class checkPointScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other) => Step(other.gameObject);
 
-    /// <summary>The chain step for an object that entered the player's volume.</summary>
-    internal void Step(GameObject entered)
+    private void Step(GameObject entered)
     {
         if (!entered.CompareTag(CheckPointTag) || checkPointParent is null || count >= checkPointParent.transform.childCount)
         {

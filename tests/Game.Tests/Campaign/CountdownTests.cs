@@ -174,4 +174,25 @@ public sealed class CountdownTests
         c.H.Until(() => c.Level.isGameFail, 1f, 0.01f);
         return c.Now;
     }
+
+    [Fact]
+    public void Skipping_the_house_reward_break_grants_nothing()
+    {
+        using var c = new Campaign();
+        c.Engine.Ads = new CampusDays.Platform.Ads.HouseAdService(c.Engine) { RewardSeconds = 5f };
+        c.Load("GamePlay 11");
+        c.H.Frames(1);
+        c.Click("UI/ObjectivePanel/OK");
+        RunOut(c);
+        c.H.Until(() => c.Shown("UI/GameOverPanel"), 3f, 0.01f);
+
+        c.Click("UI/GameOverPanel/Revive");
+        c.Click("HouseAdBreak/Overlay/Card/Skip");
+        c.H.Seconds(8f);
+
+        Assert.True(c.Shown("UI/GameOverPanel"));
+        Assert.True(c.Level.isGameFail);
+        Assert.Equal(0f, Time.timeScale);
+    }
 }
+

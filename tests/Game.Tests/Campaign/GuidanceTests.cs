@@ -9,12 +9,13 @@ public sealed class GuidanceTests
     private const string ChainScene = """
         { "name": "Chain", "objects": [
           { "name": "Pointer", "position": [0, 0, 0], "components": [ { "$type": "LookAtBehaviour" } ] },
-          { "name": "Player", "tag": "Player", "components": [ { "$type": "checkPointScript" } ] },
+          { "name": "Player", "tag": "Player", "position": [0, 0, -30], "components": [
+            { "$type": "Rigidbody", "isKinematic": true }, { "$type": "BoxCollider" }, { "$type": "checkPointScript" } ] },
           { "name": "CheckPointParent", "children": [
-            { "name": "C0", "tag": "checkPoint", "position": [10, 0, 0] },
-            { "name": "C1", "tag": "checkPoint", "position": [0, 0, 10], "active": false },
-            { "name": "C2", "tag": "checkPoint", "position": [-10, 0, 0], "active": false } ] },
-          { "name": "Stranger", "tag": "Untagged" } ] }
+            { "name": "C0", "tag": "checkPoint", "position": [10, 0, 0], "components": [ { "$type": "BoxCollider", "isTrigger": true, "size": [2, 2, 2] } ] },
+            { "name": "C1", "tag": "checkPoint", "position": [0, 0, 10], "active": false, "components": [ { "$type": "BoxCollider", "isTrigger": true, "size": [2, 2, 2] } ] },
+            { "name": "C2", "tag": "checkPoint", "position": [-10, 0, 0], "active": false, "components": [ { "$type": "BoxCollider", "isTrigger": true, "size": [2, 2, 2] } ] } ] },
+          { "name": "Stranger", "tag": "Untagged", "position": [20, 0, 20], "components": [ { "$type": "BoxCollider", "isTrigger": true, "size": [2, 2, 2] } ] } ] }
         """;
 
     private const string FollowerScene = """
@@ -35,20 +36,21 @@ public sealed class GuidanceTests
         Assert.Same(c.H.Object("CheckPointParent"), chain.checkPointParent);
         AssertFacing(c, "CheckPointParent/C0");
 
-        chain.Step(c.H.Object("CheckPointParent/C0"));
+        c.H.PutInside("Player", "CheckPointParent/C0");
         Assert.Equal((false, true, false, 1), State(c, chain));
         c.H.Frames(1);
         AssertFacing(c, "CheckPointParent/C1");
 
-        chain.Step(c.H.Object("CheckPointParent/C1"));
-        chain.Step(c.H.Object("CheckPointParent/C2"));
+        c.H.PutInside("Player", "CheckPointParent/C1");
+        c.H.PutInside("Player", "CheckPointParent/C2");
         c.H.Frames(1);
         Assert.Equal((false, false, false, 3), State(c, chain));
         AssertFacing(c, "CheckPointParent/C2");
 
-        // Done: nothing moves any more.
-        chain.Step(c.H.Object("CheckPointParent/C0"));
-        Assert.Equal((false, false, false, 3), State(c, chain));
+        // Done: nothing moves any more, whatever checkpoint is entered.
+        c.H.Object("CheckPointParent/C0").SetActive(true);
+        c.H.PutInside("Player", "CheckPointParent/C0");
+        Assert.Equal((true, false, false, 3), State(c, chain));
         Assert.Equal(2, c.Engine.Log.Entries.Count(e => e.Message == "Count: 2"));
     }
 
@@ -60,7 +62,7 @@ public sealed class GuidanceTests
         c.H.Frames(1);
         var chain = c.H.Get<checkPointScript>("Player");
 
-        chain.Step(c.H.Object("Stranger"));
+        c.H.PutInside("Player", "Stranger");
 
         Assert.Equal((true, false, false, 0), State(c, chain));
         Assert.False(c.Engine.Log.Contains(LogLevel.Info, "inCheckPoint"));
@@ -70,7 +72,7 @@ public sealed class GuidanceTests
     public void A_pointer_without_a_live_target_keeps_its_orientation_and_turns_when_given_one()
     {
         using var c = new Campaign();
-        var noChain = ChainScene.Replace("\"components\": [ { \"$type\": \"checkPointScript\" } ]", "\"components\": []");
+        var noChain = ChainScene.Replace(", { \"$type\": \"checkPointScript\" }", string.Empty);
         c.H.LoadJson(noChain);
         var pointer = c.H.Get<LookAtBehaviour>("Pointer");
         pointer.transform.rotation = MathUtil.Euler(0, 30, 0);

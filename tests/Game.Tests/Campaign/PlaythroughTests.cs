@@ -1,5 +1,6 @@
 using CampusDays.Game.Campaign;
 using CampusDays.Platform;
+using CampusDays.Platform.Ads;
 
 namespace CampusDays.Game.Tests.Campaign;
 
@@ -8,7 +9,10 @@ public sealed class PlaythroughTests
     [Fact]
     public void From_the_splash_to_a_failed_and_revived_level_one_and_home_again()
     {
-        using var c = new Campaign().Load(GameInfo.FirstScene);
+        using var c = new Campaign();
+        var house = new HouseAdService(c.Engine) { RewardSeconds = 5f };
+        c.Engine.Ads = house;
+        c.Load(GameInfo.FirstScene);
 
         c.H.Until(() => c.H.SceneName == "Menu", 3f, what: "the splash opening the menu");
         c.Click("UI/CampaignButton");
@@ -36,11 +40,14 @@ public sealed class PlaythroughTests
         Assert.InRange(c.Level.currentTime, paused - 0.04f, paused);
 
         c.H.Until(() => c.Shown("UI/GameOverPanel"), 200f, 0.1f, "the game over");
+        // The house service's reward break runs on real time while the game over holds game time.
         c.Click("UI/GameOverPanel/Revive");
-        c.H.Frames(2);
-        c.EarnVideo();
-        c.H.Frames(1);
-        Assert.False(c.Shown("UI/GameOverPanel"));
+        Assert.True(house.IsShowing);
+        Assert.Equal("Reward break", c.TextOf("HouseAdBreak/Overlay/Card/Title"));
+        c.H.Seconds(4f);
+        Assert.True(c.Shown("UI/GameOverPanel"));
+        c.H.Until(() => !c.Shown("UI/GameOverPanel"), 2f, what: "the reward break paying the revive");
+        Assert.False(house.IsShowing);
         Assert.StartsWith("2 : 5", c.TextOf("UI/Clock/Value"));
         c.H.Seconds(3f, 0.1f);
         Assert.True(c.Level.currentTime < 178f);
