@@ -31,11 +31,15 @@ public sealed class naming : Behaviour
         Debug.Log(Preferences.GetString(StoredKeys.BoyName));
     }
 
-    /// <summary>The text of the first label in the shown object with <paramref name="tag"/>, made safe to keep.</summary>
+    /// <summary>
+    /// What was typed in the shown object with <paramref name="tag"/>: its name field, or else its first label;
+    /// made safe to keep.
+    /// </summary>
     private static string NameTaggedWith(string tag)
     {
-        var field = GameObject.FindWithTag(tag)?.GetComponentInChildren<Text>();
-        return Clean(field?.text);
+        var holder = GameObject.FindWithTag(tag);
+        var typed = holder?.GetComponentInChildren<InputField>()?.text ?? holder?.GetComponentInChildren<Text>()?.text;
+        return Clean(typed);
     }
 
     /// <summary>A name without control characters or surrounding blanks, at most <see cref="MaxNameLength"/> long.</summary>

@@ -70,4 +70,30 @@ public sealed class FrontEndTests
         Assert.Equal(0, c.Int(StoredKeys.Music));
         Assert.True(c.H.Get<CampusDays.Platform.Audio.AudioSource>("Controllers").mute);
     }
+
+    [Fact]
+    public void A_name_panel_with_typing_fields_stores_what_was_typed_not_the_field_labels()
+    {
+        using var c = new Campaign();
+        c.H.LoadJson("""
+            { "name": "TypedNames", "objects": [
+              { "name": "UI", "components": [ { "$type": "Canvas" } ], "children": [
+                { "name": "Panel", "components": [ { "$type": "naming" } ], "children": [
+                  { "name": "Girl", "tag": "girlfriend", "children": [
+                    { "name": "Caption", "components": [ { "$type": "Text", "text": "Her name" } ] },
+                    { "name": "Field", "components": [ { "$type": "InputField", "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "sizeDelta": [300, 60] } ] } ] },
+                  { "name": "Boy", "tag": "boyfriend", "children": [
+                    { "name": "Caption", "components": [ { "$type": "Text", "text": "His name" } ] } ] } ] } ] } ] }
+            """);
+        c.H.Frames(1);
+        c.H.Click("UI/Panel/Girl/Field");
+        c.H.Type("Ann");
+        c.H.Frames(1);
+
+        c.H.Get<naming>("UI/Panel").submit();
+
+        Assert.Equal("Ann", c.H.Prefs.GetString(StoredKeys.GirlName));
+        Assert.Equal("His name", c.H.Prefs.GetString(StoredKeys.BoyName));
+    }
 }
+
