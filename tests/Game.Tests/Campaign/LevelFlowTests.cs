@@ -141,5 +141,21 @@ public sealed class LevelFlowTests
     {
         c.H.Tap(CampusDays.Platform.Input.KeyCode.Escape);
     }
+
+    [Fact]
+    public void The_girl_walks_with_the_walking_keys_once_the_objective_is_closed()
+    {
+        using var c = CountdownTests.Started();
+        var girl = c.H.Object("World/Girl");
+        var start = girl.transform.position;
+
+        c.H.Press(CampusDays.Platform.Input.KeyCode.W).Seconds(1f);
+        var animator = c.H.Get<CampusDays.Platform.Animation.Animator>("World/Girl");
+        Assert.True(animator.GetFloat("Forward") > 0.2f, "she plays her walk while walking");
+        c.H.Release(CampusDays.Platform.Input.KeyCode.W).Frames(2);
+
+        var walked = System.Numerics.Vector3.Distance(start, girl.transform.position);
+        Assert.InRange(walked, 1f, 2f);
+    }
 }
 
