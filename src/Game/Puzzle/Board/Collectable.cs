@@ -1,0 +1,9 @@
+using CampusDays.Game.Puzzle.Data;
+
+namespace CampusDays.Game.Puzzle.Board;
+
+/// <summary>A cherry or a watermelon, collected when nothing but gaps and unbreakable blocks lie below it.</summary>
+public class Collectable : Tile
+{
+    public CollectableType type;
+}

@@ -1,0 +1,8 @@
+namespace CampusDays.Game.Puzzle.Board;
+
+/// <summary>Which line a striped candy clears.</summary>
+public enum StripeDirection
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

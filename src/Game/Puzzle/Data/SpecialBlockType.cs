@@ -1,0 +1,9 @@
+namespace CampusDays.Game.Puzzle.Data;
+
+/// <summary>The three blockers.</summary>
+public enum SpecialBlockType
+{
+    Marshmallow = 0,
+    Chocolate = 1,
+    Unbreakable = 2,
+}

@@ -1,0 +1,25 @@
+namespace CampusDays.Game.Puzzle.Data;
+
+/// <summary>A special candy in a level file. Values 0 to 17 come in runs of six in colour order, so value mod 6 is the colour.</summary>
+public enum SpecialCandyType
+{
+    BlueCandyHorizontalStriped = 0,
+    GreenCandyHorizontalStriped = 1,
+    OrangeCandyHorizontalStriped = 2,
+    PurpleCandyHorizontalStriped = 3,
+    RedCandyHorizontalStriped = 4,
+    YellowCandyHorizontalStriped = 5,
+    BlueCandyVerticalStriped = 6,
+    GreenCandyVerticalStriped = 7,
+    OrangeCandyVerticalStriped = 8,
+    PurpleCandyVerticalStriped = 9,
+    RedCandyVerticalStriped = 10,
+    YellowCandyVerticalStriped = 11,
+    BlueCandyWrapped = 12,
+    GreenCandyWrapped = 13,
+    OrangeCandyWrapped = 14,
+    PurpleCandyWrapped = 15,
+    RedCandyWrapped = 16,
+    YellowCandyWrapped = 17,
+    ColorBomb = 18,
+}
