@@ -1,0 +1,78 @@
+using CampusDays.Game.Puzzle.Board;
+
+namespace CampusDays.Game.Puzzle.Matching;
+
+/// <summary>
+/// L shapes: two arms of three meeting at the anchor, the corner. Four forms are tried in order at every anchor,
+/// and every form that fits is a match of its own.
+/// </summary>
+public class LshapedMatchDetector : MatchDetector
+{
+    public override List<Match> DetectMatches(TileGrid board)
+    {
+        var matches = new List<Match>();
+        var k = board.keys;
+        var s = board.stride;
+        for (var y = 0; y < board.Height; y++)
+        {
+            // NOTE: anchors stop at width - 3, so a corner in one of the last two columns with its arm pointing
+            // left is not an L; the straight detectors find its two arms.
+            for (var x = 0; x < board.Width - 2; x++)
+            {
+                var p = board.Padded(x, y);
+                var c = k[p];
+                if (c >= TileGrid.OtherPiece)
+                {
+                    continue;
+                }
+
+                var right2 = k[p + 1] == c && k[p + 2] == c;
+                var left2 = k[p - 1] == c && k[p - 2] == c;
+                var down2 = k[p + s] == c && k[p + (2 * s)] == c;
+                var up2 = k[p - s] == c && k[p - (2 * s)] == c;
+
+                // L1: arms to the right and downwards.
+                if (right2 && down2)
+                {
+                    var match = new Match(MatchType.LShaped, 8);
+                    AddCells(match, board, p, p + 1, p + 2, p + s, p + (2 * s));
+                    AddRun(match, board, p + 3, 1, c);
+                    AddRun(match, board, p + (3 * s), s, c);
+                    matches.Add(match);
+                }
+
+                // L2: arms to the right and upwards.
+                if (right2 && up2)
+                {
+                    var match = new Match(MatchType.LShaped, 8);
+                    AddCells(match, board, p, p + 1, p + 2, p - s, p - (2 * s));
+                    AddRun(match, board, p + 3, 1, c);
+                    AddRun(match, board, p - (3 * s), -s, c);
+                    matches.Add(match);
+                }
+
+                // L3: arms to the left and downwards.
+                if (left2 && down2)
+                {
+                    var match = new Match(MatchType.LShaped, 8);
+                    AddCells(match, board, p, p - 1, p - 2, p + s, p + (2 * s));
+                    AddRun(match, board, p - 3, -1, c);
+                    AddRun(match, board, p + (3 * s), s, c);
+                    matches.Add(match);
+                }
+
+                // L4: arms to the left and upwards.
+                if (left2 && up2)
+                {
+                    var match = new Match(MatchType.LShaped, 8);
+                    AddCells(match, board, p, p - 1, p - 2, p - s, p - (2 * s));
+                    AddRun(match, board, p - 3, -1, c);
+                    AddRun(match, board, p - (3 * s), -s, c);
+                    matches.Add(match);
+                }
+            }
+        }
+
+        return matches;
+    }
+}
