@@ -14,22 +14,12 @@ public class HorizontalMatchDetector : MatchDetector
         var step = 1;
         for (var y = 0; y < board.Height; y++)
         {
-            var x = 0;
-            while (x < board.Width - 2)
+            var end = board.Padded(board.Width - 2, y);
+            for (var run = NextRun(keys, board.Padded(0, y), end, step, out var runEnd); run >= 0; run = NextRun(keys, runEnd, end, step, out runEnd))
             {
-                var p = board.Padded(x, y);
-                var c = keys[p];
-                if (c < TileGrid.OtherPiece && keys[p + step] == c && keys[p + (2 * step)] == c)
-                {
-                    var match = new Match(MatchType.Horizontal);
-                    AddRun(match, board, p, step, c);
-                    matches.Add(match);
-                    x += match.tiles.Count;
-                }
-                else
-                {
-                    x++;
-                }
+                var match = new Match(MatchType.Horizontal, (runEnd - run) / step);
+                AddRun(match, board, run, step, keys[run]);
+                matches.Add(match);
             }
         }
 

@@ -15,60 +15,60 @@ public class LshapedMatchDetector : MatchDetector
         var s = board.stride;
         for (var y = 0; y < board.Height; y++)
         {
+            // Every form has an arm of three along the row, so only cells of a row run can be corners.
             // NOTE: anchors stop at width - 3, so a corner in one of the last two columns with its arm pointing
             // left is not an L; the straight detectors find its two arms.
-            for (var x = 0; x < board.Width - 2; x++)
+            var rowStart = board.Padded(0, y);
+            var anchorEnd = rowStart + board.Width - 2;
+            for (var run = NextRun(k, rowStart, anchorEnd, out var runEnd); run >= 0; run = NextRun(k, runEnd, anchorEnd, out runEnd))
             {
-                var p = board.Padded(x, y);
-                var c = k[p];
-                if (c >= TileGrid.OtherPiece)
+                var c = k[run];
+                for (var p = run; p < runEnd && p < anchorEnd; p++)
                 {
-                    continue;
-                }
+                    var right2 = p + 2 < runEnd;
+                    var left2 = p - 2 >= run;
+                    var down2 = k[p + s] == c && k[p + (2 * s)] == c;
+                    var up2 = k[p - s] == c && k[p - (2 * s)] == c;
 
-                var right2 = k[p + 1] == c && k[p + 2] == c;
-                var left2 = k[p - 1] == c && k[p - 2] == c;
-                var down2 = k[p + s] == c && k[p + (2 * s)] == c;
-                var up2 = k[p - s] == c && k[p - (2 * s)] == c;
+                    // L1: arms to the right and downwards.
+                    if (right2 && down2)
+                    {
+                        var match = new Match(MatchType.LShaped, 8);
+                        AddCells(match, board, p, p + 1, p + 2, p + s, p + (2 * s));
+                        AddRun(match, board, p + 3, 1, c);
+                        AddRun(match, board, p + (3 * s), s, c);
+                        matches.Add(match);
+                    }
 
-                // L1: arms to the right and downwards.
-                if (right2 && down2)
-                {
-                    var match = new Match(MatchType.LShaped, 8);
-                    AddCells(match, board, p, p + 1, p + 2, p + s, p + (2 * s));
-                    AddRun(match, board, p + 3, 1, c);
-                    AddRun(match, board, p + (3 * s), s, c);
-                    matches.Add(match);
-                }
+                    // L2: arms to the right and upwards.
+                    if (right2 && up2)
+                    {
+                        var match = new Match(MatchType.LShaped, 8);
+                        AddCells(match, board, p, p + 1, p + 2, p - s, p - (2 * s));
+                        AddRun(match, board, p + 3, 1, c);
+                        AddRun(match, board, p - (3 * s), -s, c);
+                        matches.Add(match);
+                    }
 
-                // L2: arms to the right and upwards.
-                if (right2 && up2)
-                {
-                    var match = new Match(MatchType.LShaped, 8);
-                    AddCells(match, board, p, p + 1, p + 2, p - s, p - (2 * s));
-                    AddRun(match, board, p + 3, 1, c);
-                    AddRun(match, board, p - (3 * s), -s, c);
-                    matches.Add(match);
-                }
+                    // L3: arms to the left and downwards.
+                    if (left2 && down2)
+                    {
+                        var match = new Match(MatchType.LShaped, 8);
+                        AddCells(match, board, p, p - 1, p - 2, p + s, p + (2 * s));
+                        AddRun(match, board, p - 3, -1, c);
+                        AddRun(match, board, p + (3 * s), s, c);
+                        matches.Add(match);
+                    }
 
-                // L3: arms to the left and downwards.
-                if (left2 && down2)
-                {
-                    var match = new Match(MatchType.LShaped, 8);
-                    AddCells(match, board, p, p - 1, p - 2, p + s, p + (2 * s));
-                    AddRun(match, board, p - 3, -1, c);
-                    AddRun(match, board, p + (3 * s), s, c);
-                    matches.Add(match);
-                }
-
-                // L4: arms to the left and upwards.
-                if (left2 && up2)
-                {
-                    var match = new Match(MatchType.LShaped, 8);
-                    AddCells(match, board, p, p - 1, p - 2, p - s, p - (2 * s));
-                    AddRun(match, board, p - 3, -1, c);
-                    AddRun(match, board, p - (3 * s), -s, c);
-                    matches.Add(match);
+                    // L4: arms to the left and upwards.
+                    if (left2 && up2)
+                    {
+                        var match = new Match(MatchType.LShaped, 8);
+                        AddCells(match, board, p, p - 1, p - 2, p - s, p - (2 * s));
+                        AddRun(match, board, p - 3, -1, c);
+                        AddRun(match, board, p - (3 * s), -s, c);
+                        matches.Add(match);
+                    }
                 }
             }
         }

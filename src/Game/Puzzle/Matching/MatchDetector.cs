@@ -17,6 +17,36 @@ public abstract class MatchDetector
         }
     }
 
+    /// <summary>
+    /// The first row run of three or more candies of one colour that starts at or after padded cell
+    /// <paramref name="from"/> and before <paramref name="startEnd"/>, or -1. <paramref name="runEnd"/> is the
+    /// cell after the run's last candy (the margin ends every run at the board's edge).
+    /// </summary>
+    internal static int NextRun(byte[] keys, int from, int startEnd, out int runEnd) => NextRun(keys, from, startEnd, 1, out runEnd);
+
+    /// <summary>The same along any step: 1 for a row, the stride for a column.</summary>
+    internal static int NextRun(byte[] keys, int from, int startEnd, int step, out int runEnd)
+    {
+        for (var p = from; p < startEnd; p += step)
+        {
+            var c = keys[p];
+            if (c < TileGrid.OtherPiece && keys[p + step] == c && keys[p + (2 * step)] == c)
+            {
+                var q = p + (3 * step);
+                while (keys[q] == c)
+                {
+                    q += step;
+                }
+
+                runEnd = q;
+                return p;
+            }
+        }
+
+        runEnd = startEnd;
+        return -1;
+    }
+
     /// <summary>Adds the pieces at the given padded cells, which the caller has checked to be candies.</summary>
     internal static void AddCells(Match match, TileGrid board, int a, int b, int c, int d, int e)
     {

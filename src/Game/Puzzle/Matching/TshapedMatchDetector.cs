@@ -16,64 +16,63 @@ public class TshapedMatchDetector : MatchDetector
         var s = board.stride;
         for (var y = 0; y < board.Height; y++)
         {
-            // NOTE: anchors stop at width - 3, so a T3 or T4 centred in the second-to-last column is left to
-            // the straight detectors. The scan is part of the rules, not an oversight.
-            for (var x = 0; x < board.Width - 2; x++)
+            // Every form's bar is three candies of the anchor's colour along the row, so only cells of a row run
+            // of three or more can be anchors; the runs are visited left to right, which keeps the anchor order.
+            // NOTE: anchors stop at width - 3, so a T3 or T4 centred in the second-to-last column is left to the
+            // straight detectors. That is part of the rules, not an oversight.
+            var rowStart = board.Padded(0, y);
+            var anchorEnd = rowStart + board.Width - 2;
+            for (var run = NextRun(k, rowStart, anchorEnd, out var runEnd); run >= 0; run = NextRun(k, runEnd, anchorEnd, out runEnd))
             {
-                var p = board.Padded(x, y);
-                var c = k[p];
-                if (c >= TileGrid.OtherPiece)
+                var c = k[run];
+                for (var p = run; p < runEnd && p < anchorEnd; p++)
                 {
-                    continue;
-                }
+                    var right2 = p + 2 < runEnd;
+                    var across = p > run && p + 1 < runEnd;
 
-                var right1 = k[p + 1] == c;
-                var right2 = right1 && k[p + 2] == c;
-                var left1 = k[p - 1] == c;
-                var across = left1 && right1;
+                    // T1: bar to the right, stem up and down through the anchor.
+                    if (right2 && k[p - s] == c && k[p + s] == c)
+                    {
+                        var match = new Match(MatchType.TShaped, 8);
+                        AddCells(match, board, p, p + 1, p + 2, p - s, p + s);
+                        AddRun(match, board, p + 3, 1, c);
+                        AddRun(match, board, p - (2 * s), -s, c);
+                        AddRun(match, board, p + (2 * s), s, c);
+                        matches.Add(match);
+                    }
 
-                // T1: bar to the right, stem up and down through the anchor.
-                if (right2 && k[p - s] == c && k[p + s] == c)
-                {
-                    var match = new Match(MatchType.TShaped, 8);
-                    AddCells(match, board, p, p + 1, p + 2, p - s, p + s);
-                    AddRun(match, board, p + 3, 1, c);
-                    AddRun(match, board, p - (2 * s), -s, c);
-                    AddRun(match, board, p + (2 * s), s, c);
-                    matches.Add(match);
-                }
+                    // T2: bar to the right, stem up and down through its far end.
+                    if (right2 && k[p + 2 - s] == c && k[p + 2 + s] == c)
+                    {
+                        var match = new Match(MatchType.TShaped, 8);
+                        AddCells(match, board, p, p + 1, p + 2, p + 2 - s, p + 2 + s);
+                        AddRun(match, board, p - 1, -1, c);
+                        AddRun(match, board, p + 2 - (2 * s), -s, c);
+                        AddRun(match, board, p + 2 + (2 * s), s, c);
+                        matches.Add(match);
+                    }
 
-                // T2: bar to the right, stem up and down through its far end.
-                if (right2 && k[p + 2 - s] == c && k[p + 2 + s] == c)
-                {
-                    var match = new Match(MatchType.TShaped, 8);
-                    AddCells(match, board, p, p + 1, p + 2, p + 2 - s, p + 2 + s);
-                    AddRun(match, board, p - 1, -1, c);
-                    AddRun(match, board, p + 2 - (2 * s), -s, c);
-                    AddRun(match, board, p + 2 + (2 * s), s, c);
-                    matches.Add(match);
-                }
+                    // T3: bar centred on the anchor, stem of two upwards.
+                    if (across && k[p - s] == c && k[p - (2 * s)] == c)
+                    {
+                        var match = new Match(MatchType.TShaped, 8);
+                        AddCells(match, board, p, p - 1, p + 1, p - s, p - (2 * s));
+                        AddRun(match, board, p - 2, -1, c);
+                        AddRun(match, board, p + 2, 1, c);
+                        AddRun(match, board, p - (3 * s), -s, c);
+                        matches.Add(match);
+                    }
 
-                // T3: bar centred on the anchor, stem of two upwards.
-                if (across && k[p - s] == c && k[p - (2 * s)] == c)
-                {
-                    var match = new Match(MatchType.TShaped, 8);
-                    AddCells(match, board, p, p - 1, p + 1, p - s, p - (2 * s));
-                    AddRun(match, board, p - 2, -1, c);
-                    AddRun(match, board, p + 2, 1, c);
-                    AddRun(match, board, p - (3 * s), -s, c);
-                    matches.Add(match);
-                }
-
-                // T4: bar centred on the anchor, stem of two downwards.
-                if (across && k[p + s] == c && k[p + (2 * s)] == c)
-                {
-                    var match = new Match(MatchType.TShaped, 8);
-                    AddCells(match, board, p, p - 1, p + 1, p + s, p + (2 * s));
-                    AddRun(match, board, p - 2, -1, c);
-                    AddRun(match, board, p + 2, 1, c);
-                    AddRun(match, board, p + (3 * s), s, c);
-                    matches.Add(match);
+                    // T4: bar centred on the anchor, stem of two downwards.
+                    if (across && k[p + s] == c && k[p + (2 * s)] == c)
+                    {
+                        var match = new Match(MatchType.TShaped, 8);
+                        AddCells(match, board, p, p - 1, p + 1, p + s, p + (2 * s));
+                        AddRun(match, board, p - 2, -1, c);
+                        AddRun(match, board, p + 2, 1, c);
+                        AddRun(match, board, p + (3 * s), s, c);
+                        matches.Add(match);
+                    }
                 }
             }
         }

@@ -14,22 +14,12 @@ public class VerticalMatchDetector : MatchDetector
         var step = board.stride;
         for (var x = 0; x < board.Width; x++)
         {
-            var y = 0;
-            while (y < board.Height - 2)
+            var end = board.Padded(x, board.Height - 2);
+            for (var run = NextRun(keys, board.Padded(x, 0), end, step, out var runEnd); run >= 0; run = NextRun(keys, runEnd, end, step, out runEnd))
             {
-                var p = board.Padded(x, y);
-                var c = keys[p];
-                if (c < TileGrid.OtherPiece && keys[p + step] == c && keys[p + (2 * step)] == c)
-                {
-                    var match = new Match(MatchType.Vertical);
-                    AddRun(match, board, p, step, c);
-                    matches.Add(match);
-                    y += match.tiles.Count;
-                }
-                else
-                {
-                    y++;
-                }
+                var match = new Match(MatchType.Vertical, (runEnd - run) / step);
+                AddRun(match, board, run, step, keys[run]);
+                matches.Add(match);
             }
         }
 
