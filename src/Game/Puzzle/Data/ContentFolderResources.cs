@@ -1,56 +1,37 @@
 using System.Diagnostics.CodeAnalysis;
+using CampusDays.Platform.Storage;
 
 namespace CampusDays.Game.Puzzle.Data;
 
 /// <summary>
-/// Text resources from a content folder: "Levels/12" is the file Levels/12.json under the folder. Names that
-/// would leave the folder (rooted names, "..", backslashes) are refused rather than resolved.
+/// The puzzle's text resources from the game's content folder: "Levels/12" is content/Levels/12.json. A name
+/// that would leave the folder is no resource at all.
 /// </summary>
 public sealed class ContentFolderResources : IPuzzleResources
 {
-    private readonly string root;
+    private readonly ContentFolder folder;
 
-    public ContentFolderResources(string root)
+    public ContentFolderResources(ContentFolder folder)
     {
-        this.root = Path.GetFullPath(root);
+        this.folder = folder;
     }
 
     public bool TryLoadText(string name, [NotNullWhen(true)] out string? text)
     {
-        text = null;
-        if (!TryResolve(name, out var file) || !File.Exists(file))
+        try
         {
-            return false;
-        }
-
-        text = File.ReadAllText(file);
-        return true;
-    }
-
-    /// <summary>The file a resource name stands for, or false when the name is not a plain name inside the folder.</summary>
-    public bool TryResolve(string name, [NotNullWhen(true)] out string? file)
-    {
-        file = null;
-        if (name.Length == 0 || name.Contains('\\') || name.Contains(':') || name.StartsWith('/'))
-        {
-            return false;
-        }
-
-        foreach (var part in name.Split('/'))
-        {
-            if (part.Length == 0 || part == "." || part == "..")
+            if (folder.TryLoadText(name, out var found))
             {
-                return false;
+                text = found;
+                return true;
             }
         }
-
-        var full = Path.GetFullPath(Path.Combine(root, name + ".json"));
-        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        catch (ResourceNameException)
         {
-            return false;
+            // Not a name inside the content folder: nothing to read.
         }
 
-        file = full;
-        return true;
+        text = null;
+        return false;
     }
 }

@@ -224,7 +224,7 @@ public class PuzzleFilesTests
     [Fact]
     public void The_shipped_levels_and_configuration_load()
     {
-        var files = new PuzzleFiles(new ContentFolderResources(ContentPaths.ContentFolder));
+        var files = new PuzzleFiles(new ContentFolderResources(new CampusDays.Platform.Storage.ContentFolder(ContentPaths.ContentFolder)));
         var levelFiles = Directory.GetFiles(Path.Combine(ContentPaths.ContentFolder, "Levels"), "*.json");
 
         Assert.NotEmpty(levelFiles);
@@ -249,10 +249,10 @@ public class PuzzleFilesTests
     [InlineData("")]
     public void Resource_names_never_leave_the_content_folder(string name)
     {
-        var resources = new ContentFolderResources(ContentPaths.ContentFolder);
+        var resources = new ContentFolderResources(new CampusDays.Platform.Storage.ContentFolder(ContentPaths.ContentFolder));
 
-        Assert.False(resources.TryResolve(name, out _));
         Assert.False(resources.TryLoadText(name, out _));
+        Assert.False(new PuzzleFiles(resources).FileExists(name));
     }
 
     private static LevelTile? FirstTile(object record) => ((Level)record).tiles[0];
