@@ -1,8 +1,14 @@
+using System.Numerics;
+using CampusDays.Platform;
+
 namespace CampusDays.Game.Puzzle.Board;
 
-/// <summary>Any piece on the board.</summary>
-public abstract class Tile
+/// <summary>Any piece on the board: a scene object with a look (<see cref="PieceView"/>) and one of these components.</summary>
+public abstract class Tile : Behaviour
 {
+    /// <summary>The board the piece belongs to.</summary>
+    public GameBoard? board;
+
     /// <summary>Column of the piece's cell.</summary>
     public int x;
 
@@ -11,4 +17,38 @@ public abstract class Tile
 
     /// <summary>False for pieces that explosions pass over; set in the piece's template.</summary>
     public bool destructable = true;
+
+    private PieceView? view;
+
+    /// <summary>The piece's look, when its object has one.</summary>
+    public PieceView? View => view;
+
+    /// <summary>Gives the piece's animation a trigger ("Pressed", "Unpressed", "SuggestedMatch", "Reset", ...).</summary>
+    public void SetTrigger(string trigger) => view?.SetTrigger(trigger);
+
+    /// <summary>Draws the piece in front of (positive) or behind (negative) the others.</summary>
+    public void SetSortingOrder(int order)
+    {
+        if (view is not null)
+        {
+            view.sortingOrder = order;
+        }
+    }
+
+    protected override void Awake() => view = GetComponent<PieceView>();
+
+    protected override void OnEnable() => ResetLook();
+
+    protected override void OnDisable() => ResetLook();
+
+    /// <summary>A piece taken from a pool never keeps the shrink, fade or turn of its last explosion.</summary>
+    private void ResetLook()
+    {
+        transform.localScale = Vector3.One;
+        transform.localRotation = Quaternion.Identity;
+        if (view is not null)
+        {
+            view.opacity = 1f;
+        }
+    }
 }

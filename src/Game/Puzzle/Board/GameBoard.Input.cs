@@ -1,0 +1,164 @@
+using System.Numerics;
+using CampusDays.Game.Puzzle.Combos;
+using CampusDays.Game.Puzzle.Data;
+using CampusDays.Platform.Scheduling;
+
+namespace CampusDays.Game.Puzzle.Board;
+
+public partial class GameBoard
+{
+    /// <summary>Seconds a swap takes.</summary>
+    public const float SwapTime = 0.25f;
+
+    /// <summary>Seconds each way of the bounce of a swap that makes no match.</summary>
+    public const float BounceTime = 0.2f;
+
+    /// <summary>
+    /// One frame of player input, called by the puzzle scene while the game runs and no pop-up is open: a press
+    /// selects a piece, dragging it onto a neighbour swaps them (a combo, a swap that makes a match, or a bounce
+    /// back with the "Error" sound that costs no move).
+    /// </summary>
+    public void HandleInput()
+    {
+        if (inputLocked || currentlySwapping || currentlyAwarding || host is null)
+        {
+            return;
+        }
+
+        if (host.PointerPressed)
+        {
+            drag = true;
+            var pressed = HitTest(host.PointerWorldPosition);
+            if (pressed is not null && !IsIced(pressed) && pressed is not SpecialBlock)
+            {
+                selectedTile = pressed;
+                pressed.SetTrigger("Pressed");
+            }
+        }
+
+        if (host.PointerReleased)
+        {
+            drag = false;
+            if (selectedTile is not null && selectedTile.gameObject.activeInHierarchy)
+            {
+                selectedTile.SetTrigger("Unpressed");
+            }
+        }
+
+        if (!drag || selectedTile is null)
+        {
+            return;
+        }
+
+        var target = HitTest(host.PointerWorldPosition);
+        if (target is null || target == selectedTile || target is SpecialBlock)
+        {
+            return;
+        }
+
+        var selected = selectedTile;
+        selected.SetTrigger("Unpressed");
+        if (IsIced(target) || Math.Abs(selected.x - target.x) > 1 || Math.Abs(selected.y - target.y) > 1)
+        {
+            return;
+        }
+
+        if (comboDetector.GetCombo(selected, target) is { } combo)
+        {
+            Swap(selected, target, () => ComboSwapLanded?.Invoke(combo));
+            return;
+        }
+
+        if (IsPossibleSwap(selected, target))
+        {
+            lastSelectedCandyColor = selected is Candy a ? a.color : lastSelectedCandyColor;
+            lastOtherSelectedCandyColor = target is Candy b ? b.color : lastOtherSelectedCandyColor;
+            swapDirection = selected.x == target.x ? SwapDirection.Vertical : SwapDirection.Horizontal;
+            Swap(selected, target, () => PlayerSwapLanded?.Invoke());
+            possibleSwaps = DetectPossibleSwaps();
+            return;
+        }
+
+        // No match: neighbours in a row or a column bounce there and back; a diagonal pair stays put.
+        if (selected.x == target.x || selected.y == target.y)
+        {
+            Bounce(selected, target);
+        }
+
+        selectedTile = null;
+        PlaySound("Error");
+    }
+
+    /// <summary>The shown piece whose cell holds the point, or null; only objects tagged "Tile" count.</summary>
+    public Tile? HitTest(Vector3 world)
+    {
+        if (tilePositions.Count == 0 || tileW <= 0 || tileH <= 0)
+        {
+            return null;
+        }
+
+        var origin = tilePositions[0];
+        var x = (int)MathF.Round((world.X - origin.X) / tileW);
+        var y = (int)MathF.Round((origin.Y - world.Y) / tileH);
+        var tile = tiles.GetTile(x, y);
+        return tile is not null && tile.gameObject.activeInHierarchy && tile.CompareTag(PieceFactory.TileTag) ? tile : null;
+    }
+
+    private bool IsIced(Tile tile)
+    {
+        var index = Index(tile.x, tile.y);
+        return level is not null && tiles.Contains(tile.x, tile.y) && level.tiles[index]?.elementType == ElementType.Ice;
+    }
+
+    private bool IsPossibleSwap(Tile a, Tile b)
+    {
+        foreach (var swap in possibleSwaps)
+        {
+            if (swap.Involves(a, b))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Exchanges two pieces on the board and moves them there; the move is counted.</summary>
+    private void Swap(Tile selected, Tile target, Action landed)
+    {
+        var (sx, sy, tx, ty) = (selected.x, selected.y, target.x, target.y);
+        selected.SetSortingOrder(1);
+        currentlySwapping = true;
+        Tween.Move(selected.transform, target.transform.position, SwapTime);
+        Tween.Move(target.transform, selected.transform.position, SwapTime, Ease.Linear, () =>
+        {
+            currentlySwapping = false;
+            selected.SetSortingOrder(0);
+            landed();
+        });
+
+        tiles.Exchange(sx, sy, tx, ty);
+        (selected.x, selected.y, target.x, target.y) = (tx, ty, sx, sy);
+        lastSelectedTile = selected;
+        (lastSelectedTileX, lastSelectedTileY) = (tx, ty);
+        lastOtherSelectedTile = target;
+        (lastOtherSelectedTileX, lastOtherSelectedTileY) = (sx, sy);
+        selectedTile = null;
+        PerformMove();
+    }
+
+    /// <summary>Both pieces go to each other's place and back; input waits until they are home.</summary>
+    private void Bounce(Tile selected, Tile target)
+    {
+        var home = selected.transform.position;
+        var away = target.transform.position;
+        selected.SetSortingOrder(1);
+        currentlySwapping = true;
+        Tween.Move(target.transform, home, BounceTime, Ease.Linear, () => Tween.Move(target.transform, away, BounceTime));
+        Tween.Move(selected.transform, away, BounceTime, Ease.Linear, () => Tween.Move(selected.transform, home, BounceTime, Ease.Linear, () =>
+        {
+            currentlySwapping = false;
+            selected.SetSortingOrder(0);
+        }));
+    }
+}

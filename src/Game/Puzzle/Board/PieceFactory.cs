@@ -1,0 +1,90 @@
+using CampusDays.Game.Puzzle.Data;
+using CampusDays.Platform;
+
+namespace CampusDays.Game.Puzzle.Board;
+
+/// <summary>Builds pieces, elements and effects in code, for pools that have no template.</summary>
+public static class PieceFactory
+{
+    /// <summary>The tag the board's hit test keeps.</summary>
+    public const string TileTag = "Tile";
+
+    /// <summary>A pool under <paramref name="parent"/> that makes its objects with <paramref name="factory"/>.</summary>
+    public static ObjectPool Pool(GameObject parent, string name, Func<GameObject> factory)
+    {
+        var holder = new GameObject(parent.engine, name);
+        holder.transform.SetParent(parent.transform, false);
+        var pool = holder.AddComponent<ObjectPool>();
+        pool.factory = factory;
+        return pool;
+    }
+
+    public static GameObject Candy(Engine engine, CandyColor color)
+    {
+        var go = Shell(engine, color + "Candy", "Game/" + color + "Candy");
+        go.AddComponent<Candy>().color = color;
+        return Hidden(go);
+    }
+
+    public static GameObject Striped(Engine engine, CandyColor color, StripeDirection direction)
+    {
+        var go = Shell(engine, color + "Candy" + direction + "Striped", "Game/" + color + "Candy" + direction + "Striped");
+        var candy = go.AddComponent<StripedCandy>();
+        candy.color = color;
+        candy.direction = direction;
+        return Hidden(go);
+    }
+
+    public static GameObject Wrapped(Engine engine, CandyColor color)
+    {
+        var go = Shell(engine, color + "CandyWrapped", "Game/" + color + "CandyWrapped");
+        go.AddComponent<WrappedCandy>().color = color;
+        return Hidden(go);
+    }
+
+    public static GameObject Collectable(Engine engine, CollectableType type)
+    {
+        var go = Shell(engine, type.ToString(), "Game/" + type);
+        go.AddComponent<Collectable>().type = type;
+        return Hidden(go);
+    }
+
+    public static GameObject Piece<T>(Engine engine, string sprite)
+        where T : Tile, new()
+    {
+        var go = Shell(engine, typeof(T).Name, sprite);
+        go.AddComponent<T>();
+        return Hidden(go);
+    }
+
+    /// <summary>An object with only a look: an element, a background square or an effect.</summary>
+    public static GameObject Look(Engine engine, string name, string sprite, int sortingOrder = 0)
+    {
+        var go = new GameObject(engine, name);
+        var view = go.AddComponent<PieceView>();
+        view.sprite = sprite;
+        view.sortingOrder = sortingOrder;
+        return Hidden(go);
+    }
+
+    /// <summary>An effect that returns itself to its pool after <paramref name="seconds"/>.</summary>
+    public static GameObject Effect(Engine engine, string name, float seconds)
+    {
+        var go = new GameObject(engine, name);
+        go.AddComponent<AutoKillPooled>().time = seconds;
+        return Hidden(go);
+    }
+
+    private static GameObject Shell(Engine engine, string name, string sprite)
+    {
+        var go = new GameObject(engine, name) { tag = TileTag };
+        go.AddComponent<PieceView>().sprite = sprite;
+        return go;
+    }
+
+    private static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using System.Text;
+using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Puzzle.Data;
+using CampusDays.Platform;
+using CampusDays.Platform.Testing;
+
+namespace CampusDays.Game.Tests.Puzzle.Board;
+
+/// <summary>A board built headless from a level written as text (letters as in <see cref="TextBoard"/>).</summary>
+public sealed class BoardFixture : IDisposable, IBoardHost
+{
+    public BoardFixture(string board, string? elements = null, string colors = "\"Red\", \"Green\", \"Blue\"", int limit = 20, string limitType = "Moves", int seed = 12345)
+    {
+        Harness = new GameHarness(seed: seed);
+        Harness.Engine.MakeCurrent();
+        var resources = new MemoryResources().Add("Levels/1", LevelJson(board, elements, colors, limit, limitType));
+        Board = new GameObject(Harness.Engine, "Board").AddComponent<GameBoard>();
+        Board.files = new PuzzleFiles(resources);
+        Board.host = this;
+        Board.ResetLevelData();
+    }
+
+    public GameHarness Harness { get; }
+
+    public GameBoard Board { get; }
+
+    public List<string> Sounds { get; } = new();
+
+    public List<string> Popups { get; } = new();
+
+    public bool PointerPressed { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    public Vector3 PointerWorldPosition { get; private set; }
+
+    public Vector3 CellCentre(int x, int y) => Board.tilePositions[x + (y * Board.tiles.Width)];
+
+    /// <summary>Presses at one cell and drags to another, one frame each, as a player would.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY)
+    {
+        Frame(pressed: true, released: false, CellCentre(fromX, fromY));
+        Frame(pressed: false, released: false, CellCentre(toX, toY));
+        Frame(pressed: false, released: true, CellCentre(toX, toY));
+    }
+
+    public void Press(int x, int y) => Frame(pressed: true, released: false, CellCentre(x, y));
+
+    public void PlaySound(string clip) => Sounds.Add(clip);
+
+    public void OpenPopup(string name) => Popups.Add(name);
+
+    public void Dispose() => Harness.Dispose();
+
+    public static string LevelJson(string board, string? elements, string colors, int limit, string limitType)
+    {
+        var rows = TextBoard.Lines(board).Split('\n');
+        var elementRows = elements is null ? null : TextBoard.Lines(elements).Split('\n');
+        var tiles = new List<string>();
+        for (var y = 0; y < rows.Length; y++)
+        {
+            for (var x = 0; x < rows[y].Length; x++)
+            {
+                var element = elementRows?[y][x] switch
+                {
+                    'i' => "Ice",
+                    'h' => "Honey",
+                    '1' => "Syrup1",
+                    '2' => "Syrup2",
+                    _ => "None",
+                };
+                tiles.Add(Tile(rows[y][x], element));
+            }
+        }
+
+        var json = new StringBuilder();
+        json.Append("{ \"id\": 1, \"width\": ").Append(rows[0].Length).Append(", \"height\": ").Append(rows.Length);
+        json.Append(", \"limitType\": \"").Append(limitType).Append("\", \"limit\": ").Append(limit);
+        json.Append(", \"availableColors\": [").Append(colors).Append("], \"tiles\": [").Append(string.Join(", ", tiles)).Append("] }");
+        return json.ToString();
+    }
+
+    private static string Tile(char letter, string element)
+    {
+        const string ns = PuzzleJsonNames.Namespace;
+        string Of(string type, string value) => "{ \"$type\": \"" + ns + type + "\", \"type\": \"" + value + "\", \"elementType\": \"" + element + "\" }";
+        return letter switch
+        {
+            'B' => Of("CandyTile", "BlueCandy"),
+            'G' => Of("CandyTile", "GreenCandy"),
+            'O' => Of("CandyTile", "OrangeCandy"),
+            'P' => Of("CandyTile", "PurpleCandy"),
+            'R' => Of("CandyTile", "RedCandy"),
+            'Y' => Of("CandyTile", "YellowCandy"),
+            '?' => Of("CandyTile", "RandomCandy"),
+            'H' => Of("SpecialCandyTile", "RedCandyHorizontalStriped"),
+            'V' => Of("SpecialCandyTile", "RedCandyVerticalStriped"),
+            'W' => Of("SpecialCandyTile", "RedCandyWrapped"),
+            '*' => Of("SpecialCandyTile", "ColorBomb"),
+            'M' => Of("SpecialBlockTile", "Marshmallow"),
+            'C' => Of("SpecialBlockTile", "Chocolate"),
+            'U' => Of("SpecialBlockTile", "Unbreakable"),
+            'c' => Of("CollectableTile", "Cherry"),
+            'w' => Of("CollectableTile", "Watermelon"),
+            '#' => "{ \"$type\": \"" + ns + "HoleTile\" }",
+            '.' => element == "None" ? "null" : "{ \"elementType\": \"" + element + "\" }",
+            _ => throw new ArgumentException("unknown letter '" + letter + "'"),
+        };
+    }
+
+    private void Frame(bool pressed, bool released, Vector3 at)
+    {
+        (PointerPressed, PointerReleased, PointerWorldPosition) = (pressed, released, at);
+        Board.HandleInput();
+        Harness.Frames(1);
+        (PointerPressed, PointerReleased) = (false, false);
+    }
+}
