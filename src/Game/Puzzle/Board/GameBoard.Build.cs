@@ -24,17 +24,8 @@ public partial class GameBoard
         syrups1 = new List<GameObject?>(w * h);
         syrups2 = new List<GameObject?>(w * h);
 
-        eligibleCollectables = new List<CollectableType>();
-        foreach (var goal in level.goals)
-        {
-            if (goal is CollectCollectableGoal collect)
-            {
-                for (var i = 0; i < collect.amount; i++)
-                {
-                    eligibleCollectables.Add(collect.collectableType);
-                }
-            }
-        }
+        // The goals' collectables, less those the level already shows: the refills drop only the rest.
+        eligibleCollectables = TileSpawnRules.CollectablesDue(level);
 
         currentlyAwarding = false;
         consecutiveCascades = 0;
@@ -67,18 +58,10 @@ public partial class GameBoard
             for (var x = 0; x < w; x++)
             {
                 var tile = CreateTileFromLevel(level.tiles[Index(x, y)], x, y);
-                if (tile is not null)
+                if (tile?.View is { } view)
                 {
-                    if (tile.View is { } view)
-                    {
-                        tileW = view.width;
-                        tileH = view.height;
-                    }
-
-                    if (tile is Collectable collectable)
-                    {
-                        eligibleCollectables.Remove(collectable.type);
-                    }
+                    tileW = view.width;
+                    tileH = view.height;
                 }
 
                 tiles.SetTile(tile, x, y);
