@@ -146,4 +146,19 @@ public class BoardBuildAndHintTests
         Assert.Empty(f.Popups);
         Assert.Equal("(0,0) (1,0)", TextBoard.Cells(f.Board.suggestedMatch));
     }
+
+    [Fact]
+    public void A_level_showing_two_cherries_with_a_goal_of_three_lets_the_refills_drop_one()
+    {
+        using var f = new BoardFixture("cRc\nGBG", goals: "{ \"$type\": \"Pellmora.Game.Common.CollectCollectableGoal\", \"collectableType\": \"Cherry\", \"amount\": 3 }");
+        f.Board.level!.collectableChance = 100;
+
+        Assert.Equal([CollectableType.Cherry], f.Board.eligibleCollectables);
+        var first = f.Board.CreateTile(1, 0, runtime: true);
+        var second = f.Board.CreateTile(1, 0, runtime: true);
+
+        Assert.IsType<Collectable>(first);
+        Assert.IsType<Candy>(second);
+        Assert.Empty(f.Board.eligibleCollectables);
+    }
 }

@@ -10,11 +10,11 @@ namespace CampusDays.Game.Tests.Puzzle.Board;
 /// <summary>A board built headless from a level written as text (letters as in <see cref="TextBoard"/>).</summary>
 public sealed class BoardFixture : IDisposable, IBoardHost
 {
-    public BoardFixture(string board, string? elements = null, string colors = "\"Red\", \"Green\", \"Blue\"", int limit = 20, string limitType = "Moves", int seed = 12345)
+    public BoardFixture(string board, string? elements = null, string colors = "\"Red\", \"Green\", \"Blue\"", int limit = 20, string limitType = "Moves", int seed = 12345, string goals = "")
     {
         Harness = new GameHarness(seed: seed);
         Harness.Engine.MakeCurrent();
-        var resources = new MemoryResources().Add("Levels/1", LevelJson(board, elements, colors, limit, limitType));
+        var resources = new MemoryResources().Add("Levels/1", LevelJson(board, elements, colors, limit, limitType, goals));
         Board = new GameObject(Harness.Engine, "Board").AddComponent<GameBoard>();
         Board.files = new PuzzleFiles(resources);
         Board.host = this;
@@ -53,7 +53,7 @@ public sealed class BoardFixture : IDisposable, IBoardHost
 
     public void Dispose() => Harness.Dispose();
 
-    public static string LevelJson(string board, string? elements, string colors, int limit, string limitType)
+    public static string LevelJson(string board, string? elements, string colors, int limit, string limitType, string goals = "")
     {
         var rows = TextBoard.Lines(board).Split('\n');
         var elementRows = elements is null ? null : TextBoard.Lines(elements).Split('\n');
@@ -77,7 +77,7 @@ public sealed class BoardFixture : IDisposable, IBoardHost
         var json = new StringBuilder();
         json.Append("{ \"id\": 1, \"width\": ").Append(rows[0].Length).Append(", \"height\": ").Append(rows.Length);
         json.Append(", \"limitType\": \"").Append(limitType).Append("\", \"limit\": ").Append(limit);
-        json.Append(", \"availableColors\": [").Append(colors).Append("], \"tiles\": [").Append(string.Join(", ", tiles)).Append("] }");
+        json.Append(", \"availableColors\": [").Append(colors).Append("], \"tiles\": [").Append(string.Join(", ", tiles)).Append("], \"goals\": [").Append(goals).Append("] }");
         return json.ToString();
     }
 
