@@ -66,10 +66,14 @@ public class MatchDetectionBenchmark
     [Benchmark(Baseline = true)]
     public int BaselineLineScan() => CountLines(colors);
 
-    /// <summary>All four detectors, as a resolution runs them.</summary>
+    /// <summary>
+    /// All four detectors, as a resolution runs them on a board that has just changed: storing a piece again
+    /// drops the row runs the detectors share, so every call pays for finding them.
+    /// </summary>
     [Benchmark]
     public int FourDetectors()
     {
+        grid.SetTile(grid.GetTile(4, 4), 4, 4);
         return tShaped.DetectMatches(grid).Count
             + lShaped.DetectMatches(grid).Count
             + horizontal.DetectMatches(grid).Count

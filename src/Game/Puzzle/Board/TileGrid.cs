@@ -17,11 +17,20 @@ public sealed class TileGrid
     /// <summary>Empty cells around the board; the farthest any detector looks past a cell it has tested.</summary>
     internal const int Margin = 3;
 
-    // NOTE: keys[i] must always be KeyOf(cells[i]). Every write goes through Put; a candy's colour must not be
-    // changed while it lies on the board (take another candy from the pool instead).
+    // NOTE: keys[i] must always be KeyOf(cells[i]). Every write goes through Put, Exchange or Clear, which also
+    // count the change for the cached row runs; a candy's colour must not be changed while it lies on the board
+    // (take another candy from the pool instead).
     internal readonly byte[] keys;
     internal readonly Tile?[] cells;
     internal readonly int stride;
+
+    // The row runs of three or more candies, found once per change of the grid and shared by the horizontal,
+    // T and L detectors: the runs of row y are entries rowFirstRun[y] to rowFirstRun[y + 1] - 1.
+    private readonly int[] runStarts;
+    private readonly int[] runEnds;
+    private readonly int[] rowFirstRun;
+    private int version;
+    private int runsVersion = -1;
 
     public TileGrid(int width, int height)
     {
@@ -33,6 +42,10 @@ public sealed class TileGrid
         keys = new byte[stride * (height + (2 * Margin))];
         cells = new Tile?[keys.Length];
         Array.Fill(keys, NoPiece);
+        var runsPerRow = (width / 3) + 1;
+        runStarts = new int[runsPerRow * height];
+        runEnds = new int[runsPerRow * height];
+        rowFirstRun = new int[height + 1];
     }
 
     public int Width { get; }
@@ -76,6 +89,7 @@ public sealed class TileGrid
         var b = Padded(x2, y2);
         (cells[a], cells[b]) = (cells[b], cells[a]);
         (keys[a], keys[b]) = (keys[b], keys[a]);
+        version++;
     }
 
     /// <summary>Empties every cell.</summary>
@@ -83,6 +97,7 @@ public sealed class TileGrid
     {
         Array.Clear(cells);
         Array.Fill(keys, NoPiece);
+        version++;
     }
 
     /// <summary>The piece at (x, y) is a candy lying in a row of three or more candies of its colour.</summary>
@@ -138,5 +153,33 @@ public sealed class TileGrid
     {
         cells[p] = tile;
         keys[p] = KeyOf(tile);
+        version++;
+    }
+
+    /// <summary>The row runs of the grid as it is now (padded start and end-after cells), by row.</summary>
+    internal void GetRowRuns(out int[] starts, out int[] ends, out int[] rowFirst)
+    {
+        if (runsVersion != version)
+        {
+            var count = 0;
+            for (var y = 0; y < Height; y++)
+            {
+                rowFirstRun[y] = count;
+                var end = Padded(Width - 2, y);
+                for (var run = Matching.MatchDetector.NextRun(keys, Padded(0, y), end, 1, out var runEnd); run >= 0; run = Matching.MatchDetector.NextRun(keys, runEnd, end, 1, out runEnd))
+                {
+                    runStarts[count] = run;
+                    runEnds[count] = runEnd;
+                    count++;
+                }
+            }
+
+            rowFirstRun[Height] = count;
+            runsVersion = version;
+        }
+
+        starts = runStarts;
+        ends = runEnds;
+        rowFirst = rowFirstRun;
     }
 }

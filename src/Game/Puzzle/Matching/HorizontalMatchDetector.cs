@@ -10,17 +10,13 @@ public class HorizontalMatchDetector : MatchDetector
     public override List<Match> DetectMatches(TileGrid board)
     {
         var matches = new List<Match>();
-        var keys = board.keys;
-        var step = 1;
-        for (var y = 0; y < board.Height; y++)
+        board.GetRowRuns(out var starts, out var ends, out _);
+        var count = RunCount(board);
+        for (var i = 0; i < count; i++)
         {
-            var end = board.Padded(board.Width - 2, y);
-            for (var run = NextRun(keys, board.Padded(0, y), end, step, out var runEnd); run >= 0; run = NextRun(keys, runEnd, end, step, out runEnd))
-            {
-                var match = new Match(MatchType.Horizontal, (runEnd - run) / step);
-                AddRun(match, board, run, step, keys[run]);
-                matches.Add(match);
-            }
+            var match = new Match(MatchType.Horizontal, ends[i] - starts[i]);
+            AddRun(match, board, starts[i], 1, board.keys[starts[i]]);
+            matches.Add(match);
         }
 
         return matches;

@@ -13,6 +13,7 @@ public class LshapedMatchDetector : MatchDetector
         var matches = new List<Match>();
         var k = board.keys;
         var s = board.stride;
+        board.GetRowRuns(out var starts, out var ends, out var rowFirst);
         for (var y = 0; y < board.Height; y++)
         {
             // Every form has an arm of three along the row, so only cells of a row run can be corners.
@@ -20,8 +21,10 @@ public class LshapedMatchDetector : MatchDetector
             // left is not an L; the straight detectors find its two arms.
             var rowStart = board.Padded(0, y);
             var anchorEnd = rowStart + board.Width - 2;
-            for (var run = NextRun(k, rowStart, anchorEnd, out var runEnd); run >= 0; run = NextRun(k, runEnd, anchorEnd, out runEnd))
+            for (var r = rowFirst[y]; r < rowFirst[y + 1]; r++)
             {
+                var run = starts[r];
+                var runEnd = ends[r];
                 var c = k[run];
                 for (var p = run; p < runEnd && p < anchorEnd; p++)
                 {

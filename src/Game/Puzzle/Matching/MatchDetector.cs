@@ -22,25 +22,42 @@ public abstract class MatchDetector
     /// <paramref name="from"/> and before <paramref name="startEnd"/>, or -1. <paramref name="runEnd"/> is the
     /// cell after the run's last candy (the margin ends every run at the board's edge).
     /// </summary>
-    internal static int NextRun(byte[] keys, int from, int startEnd, out int runEnd) => NextRun(keys, from, startEnd, 1, out runEnd);
+    /// <summary>How many row runs the grid holds now.</summary>
+    internal static int RunCount(TileGrid board)
+    {
+        board.GetRowRuns(out _, out _, out var rowFirst);
+        return rowFirst[board.Height];
+    }
 
     /// <summary>The same along any step: 1 for a row, the stride for a column.</summary>
     internal static int NextRun(byte[] keys, int from, int startEnd, int step, out int runEnd)
     {
-        for (var p = from; p < startEnd; p += step)
+        var p = from;
+        while (p < startEnd)
         {
-            var c = keys[p];
-            if (c < TileGrid.OtherPiece && keys[p + step] == c && keys[p + (2 * step)] == c)
+            // A run starting at p or at the next cell needs the two cells after p to match: when they do not,
+            // neither can start one and the scan moves on by two.
+            var c = keys[p + step];
+            if (c >= TileGrid.OtherPiece || keys[p + (2 * step)] != c)
             {
-                var q = p + (3 * step);
-                while (keys[q] == c)
-                {
-                    q += step;
-                }
-
-                runEnd = q;
-                return p;
+                p += 2 * step;
+                continue;
             }
+
+            if (keys[p] != c)
+            {
+                p += step;
+                continue;
+            }
+
+            var q = p + (3 * step);
+            while (keys[q] == c)
+            {
+                q += step;
+            }
+
+            runEnd = q;
+            return p;
         }
 
         runEnd = startEnd;

@@ -14,6 +14,7 @@ public class TshapedMatchDetector : MatchDetector
         var matches = new List<Match>();
         var k = board.keys;
         var s = board.stride;
+        board.GetRowRuns(out var starts, out var ends, out var rowFirst);
         for (var y = 0; y < board.Height; y++)
         {
             // Every form's bar is three candies of the anchor's colour along the row, so only cells of a row run
@@ -22,8 +23,10 @@ public class TshapedMatchDetector : MatchDetector
             // straight detectors. That is part of the rules, not an oversight.
             var rowStart = board.Padded(0, y);
             var anchorEnd = rowStart + board.Width - 2;
-            for (var run = NextRun(k, rowStart, anchorEnd, out var runEnd); run >= 0; run = NextRun(k, runEnd, anchorEnd, out runEnd))
+            for (var r = rowFirst[y]; r < rowFirst[y + 1]; r++)
             {
+                var run = starts[r];
+                var runEnd = ends[r];
                 var c = k[run];
                 for (var p = run; p < runEnd && p < anchorEnd; p++)
                 {

@@ -190,6 +190,26 @@ public class MatchDetectorTests
         Assert.False(grid.HasMatch(x, 5));
     }
 
+    [Fact]
+    public void Detection_follows_every_change_of_the_board()
+    {
+        var grid = TextBoard.Parse(L1);
+        Assert.Single(new LshapedMatchDetector().DetectMatches(grid));
+
+        grid.SetTile(TextBoard.Piece('G'), 1, 0);
+        Assert.Empty(new LshapedMatchDetector().DetectMatches(grid));
+        Assert.Empty(new HorizontalMatchDetector().DetectMatches(grid));
+
+        // The red candy at (0,1) trades places with the green one: a row of three again, and no L.
+        grid.Exchange(1, 0, 0, 1);
+        Assert.Equal("Horizontal: (0,0) (0,1) (2,0)", TextBoard.Describe(new HorizontalMatchDetector().DetectMatches(grid)));
+        Assert.Empty(new LshapedMatchDetector().DetectMatches(grid));
+
+        grid.Clear();
+        Assert.Empty(new HorizontalMatchDetector().DetectMatches(grid));
+        Assert.Empty(new TshapedMatchDetector().DetectMatches(grid));
+    }
+
     private static MatchDetector Detector(string name) => name switch
     {
         "H" => new HorizontalMatchDetector(),
