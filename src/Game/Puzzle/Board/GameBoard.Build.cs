@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Platform;
+using CampusDays.Platform.Rendering;
 
 namespace CampusDays.Game.Puzzle.Board;
 
@@ -58,10 +59,10 @@ public partial class GameBoard
             for (var x = 0; x < w; x++)
             {
                 var tile = CreateTileFromLevel(level.tiles[Index(x, y)], x, y);
-                if (tile?.View is { } view)
+                if (tile?.Sprite is { } sprite)
                 {
-                    tileW = view.width;
-                    tileH = view.height;
+                    tileW = sprite.size.X;
+                    tileH = sprite.size.Y;
                 }
 
                 tiles.SetTile(tile, x, y);
@@ -204,7 +205,7 @@ public partial class GameBoard
         if (element is not null)
         {
             element.transform.position = tilePositions[Index(x, y)];
-            element.GetComponent<PieceView>()?.sortingOrder = sortingOrder;
+            element.GetComponent<SpriteRenderer>()?.sortingOrder = sortingOrder;
         }
 
         return element;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Game.Puzzle.Combos;
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Platform.Physics;
 using CampusDays.Platform.Scheduling;
 
 namespace CampusDays.Game.Puzzle.Board;
@@ -89,9 +90,18 @@ public partial class GameBoard
         PlaySound("Error");
     }
 
-    /// <summary>The shown piece whose cell holds the point, or null; only objects tagged "Tile" count.</summary>
+    /// <summary>
+    /// The piece under the point, or null: the front-most sprite there when it is tagged "Tile", else the shown
+    /// piece of the cell that holds the point (an element drawn over a piece, like ice, does not hide it).
+    /// </summary>
     public Tile? HitTest(Vector3 world)
     {
+        if (Physics2D.OverlapPoint(engine, new Vector2(world.X, world.Y)) is { } hit && hit.CompareTag(PieceFactory.TileTag)
+            && hit.GetComponent<Tile>() is { } front)
+        {
+            return front;
+        }
+
         if (tilePositions.Count == 0 || tileW <= 0 || tileH <= 0)
         {
             return null;

@@ -1,5 +1,7 @@
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Platform;
+using CampusDays.Platform.Animation;
+using CampusDays.Platform.Rendering;
 
 namespace CampusDays.Game.Puzzle.Board;
 
@@ -61,9 +63,9 @@ public static class PieceFactory
     public static GameObject Look(Engine engine, string name, string sprite, int sortingOrder = 0)
     {
         var go = new GameObject(engine, name);
-        var view = go.AddComponent<PieceView>();
-        view.sprite = sprite;
-        view.sortingOrder = sortingOrder;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingOrder = sortingOrder;
         return Hidden(go);
     }
 
@@ -78,7 +80,8 @@ public static class PieceFactory
     private static GameObject Shell(Engine engine, string name, string sprite)
     {
         var go = new GameObject(engine, name) { tag = TileTag };
-        go.AddComponent<PieceView>().sprite = sprite;
+        go.AddComponent<SpriteRenderer>().sprite = sprite;
+        go.AddComponent<Animator>();
         return go;
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using CampusDays.Platform;
+using CampusDays.Platform.Animation;
+using CampusDays.Platform.Rendering;
 
 namespace CampusDays.Game.Puzzle.Board;
 
-/// <summary>Any piece on the board: a scene object with a look (<see cref="PieceView"/>) and one of these components.</summary>
+/// <summary>Any piece on the board: a scene object with a sprite, an animator and one of these components.</summary>
 public abstract class Tile : Behaviour
 {
     /// <summary>The board the piece belongs to.</summary>
@@ -18,24 +20,32 @@ public abstract class Tile : Behaviour
     /// <summary>False for pieces that explosions pass over; set in the piece's template.</summary>
     public bool destructable = true;
 
-    private PieceView? view;
+    private SpriteRenderer? spriteRenderer;
+    private Animator? animator;
 
-    /// <summary>The piece's look, when its object has one.</summary>
-    public PieceView? View => view;
+    /// <summary>The piece's sprite, when its object has one.</summary>
+    public SpriteRenderer? Sprite => spriteRenderer;
+
+    /// <summary>The piece's animator, when its object has one.</summary>
+    public Animator? Animator => animator;
 
     /// <summary>Gives the piece's animation a trigger ("Pressed", "Unpressed", "SuggestedMatch", "Reset", ...).</summary>
-    public void SetTrigger(string trigger) => view?.SetTrigger(trigger);
+    public void SetTrigger(string trigger) => animator?.SetTrigger(trigger);
 
     /// <summary>Draws the piece in front of (positive) or behind (negative) the others.</summary>
     public void SetSortingOrder(int order)
     {
-        if (view is not null)
+        if (spriteRenderer is not null)
         {
-            view.sortingOrder = order;
+            spriteRenderer.sortingOrder = order;
         }
     }
 
-    protected override void Awake() => view = GetComponent<PieceView>();
+    protected override void Awake()
+    {
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        animator = GetComponent<Animator>();
+    }
 
     protected override void OnEnable() => ResetLook();
 
@@ -46,9 +56,9 @@ public abstract class Tile : Behaviour
     {
         transform.localScale = Vector3.One;
         transform.localRotation = Quaternion.Identity;
-        if (view is not null)
+        if (spriteRenderer is not null)
         {
-            view.opacity = 1f;
+            spriteRenderer.opacity = 1f;
         }
     }
 }

@@ -54,8 +54,8 @@ public class BoardBuildAndHintTests
     {
         using var f = new BoardFixture("RGB\nGBR", "ih.\n12.");
 
-        Assert.Equal(1, f.Board.ices[0]!.GetComponent<PieceView>()!.sortingOrder);
-        Assert.Equal(-1, f.Board.honeys[1]!.GetComponent<PieceView>()!.sortingOrder);
+        Assert.Equal(1, f.Board.ices[0]!.GetComponent<CampusDays.Platform.Rendering.SpriteRenderer>()!.sortingOrder);
+        Assert.Equal(-1, f.Board.honeys[1]!.GetComponent<CampusDays.Platform.Rendering.SpriteRenderer>()!.sortingOrder);
         Assert.NotNull(f.Board.syrups1[3]);
         Assert.NotNull(f.Board.syrups2[4]);
         Assert.Equal(4, new[] { f.Board.ices, f.Board.honeys, f.Board.syrups1, f.Board.syrups2 }.Sum(l => l.Count(e => e is not null)));
@@ -100,13 +100,13 @@ public class BoardBuildAndHintTests
         f.Harness.Seconds(0.2f);
 
         Assert.Equal("(3,0) (1,0) (0,0)", TextBoard.Cells(f.Board.suggestedMatch));
-        Assert.All(f.Board.suggestedMatch, t => Assert.Equal("SuggestedMatch", t.View!.lastTrigger));
+        Assert.All(f.Board.suggestedMatch, t => Assert.True(t.Animator!.IsTriggerSet("SuggestedMatch")));
         var hinted = f.Board.suggestedMatch.ToList();
 
         f.Board.PerformMove();
 
         Assert.Empty(f.Board.suggestedMatch);
-        Assert.All(hinted, t => Assert.Equal("Reset", t.View!.lastTrigger));
+        Assert.All(hinted, t => Assert.True(t.Animator!.IsTriggerSet("Reset")));
     }
 
     [Fact]

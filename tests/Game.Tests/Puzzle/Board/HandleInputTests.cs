@@ -166,4 +166,31 @@ public class HandleInputTests
         Assert.Equal(GameBoard.SwapDirection.Vertical, f.Board.swapDirection);
         Assert.Equal(string.Join("\n", CampusDays.Game.Puzzle.Matching.SwapDetector.DetectPossibleSwaps(f.Board.tiles)), string.Join("\n", f.Board.possibleSwaps));
     }
+
+    [Fact]
+    public void The_hit_test_finds_a_piece_under_ice_drawn_in_front_of_it()
+    {
+        using var f = new BoardFixture(Plain, IceRight);
+        var centre = f.CellCentre(3, 0);
+
+        var front = CampusDays.Platform.Physics.Physics2D.OverlapPoint(f.Harness.Engine, new System.Numerics.Vector2(centre.X, centre.Y));
+
+        Assert.Same(f.Board.ices[3], front);
+        Assert.Same(f.Board.GetTile(3, 0), f.Board.HitTest(centre));
+        Assert.Same(f.Board.GetTile(1, 1), f.Board.HitTest(f.CellCentre(1, 1) + new System.Numerics.Vector3(0.3f, -0.3f, 0)));
+        Assert.Null(f.Board.HitTest(f.CellCentre(3, 0) + new System.Numerics.Vector3(2f, 0, 0)));
+    }
+
+    [Fact]
+    public void Pressing_a_piece_selects_it_and_releasing_keeps_the_selection()
+    {
+        using var f = new BoardFixture(Plain);
+        var piece = f.Board.GetTile(1, 1)!;
+
+        f.Press(1, 1);
+
+        Assert.Same(piece, f.Board.selectedTile);
+        Assert.True(piece.Animator!.IsTriggerSet("Pressed"));
+        Assert.True(f.Board.drag);
+    }
 }
