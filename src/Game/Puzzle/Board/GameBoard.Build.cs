@@ -162,7 +162,16 @@ public partial class GameBoard
     /// <summary>Spawn particles at a position, all their effects started.</summary>
     public void CreateSpawnParticles(Vector3 position)
     {
-        fxPool?.spawnParticles?.GetObject().transform.position = position;
+        if (fxPool?.spawnParticles?.GetObject() is not { } effect)
+        {
+            return;
+        }
+
+        effect.transform.position = position;
+        foreach (var burst in effect.GetComponentsInChildren<ParticleBurst>())
+        {
+            burst.Play();
+        }
     }
 
     private static Tile? Take(ObjectPool? pool) => pool?.GetObject().GetComponent<Tile>();

@@ -73,6 +73,7 @@ public static class PieceFactory
     public static GameObject Effect(Engine engine, string name, float seconds)
     {
         var go = new GameObject(engine, name);
+        go.AddComponent<ParticleBurst>().lifetime = Math.Min(seconds, 0.6f);
         go.AddComponent<AutoKillPooled>().time = seconds;
         return Hidden(go);
     }

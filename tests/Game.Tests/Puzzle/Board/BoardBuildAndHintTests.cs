@@ -161,4 +161,40 @@ public class BoardBuildAndHintTests
         Assert.IsType<Candy>(second);
         Assert.Empty(f.Board.eligibleCollectables);
     }
+
+    [Fact]
+    public void The_named_creators_place_and_store_their_piece_with_spawn_particles()
+    {
+        using var f = new BoardFixture("RGB\nGBR");
+
+        var wrapped = f.Board.CreateWrappedTile(2, 1, CandyColor.Green);
+
+        Assert.Same(wrapped, f.Board.GetTile(2, 1));
+        Assert.Equal((2, 1, CandyColor.Green), (wrapped.x, wrapped.y, ((Candy)wrapped).color));
+        Assert.Equal(f.CellCentre(2, 1), wrapped.transform.position);
+        var sparks = f.Board.fxPool!.spawnParticles!.Instances.Single(o => o.activeSelf);
+        Assert.Equal(f.CellCentre(2, 1), sparks.transform.position);
+        Assert.True(sparks.GetComponent<CampusDays.Platform.Rendering.ParticleBurst>()!.isPlaying);
+
+        f.Harness.Seconds(1.1f);
+        Assert.False(sparks.activeSelf);
+    }
+
+    [Fact]
+    public void The_regeneration_pop_up_counts_its_dots_and_closes_after_three_seconds()
+    {
+        using var f = new BoardFixture("R");
+        var popup = new CampusDays.Platform.GameObject(f.Harness.Engine, "RegenLevelPopup").AddComponent<RegenLevelPopup>();
+        var seen = new List<string> { popup.text };
+
+        for (var i = 0; i < 7; i++)
+        {
+            f.Harness.Seconds(RegenLevelPopup.StepTime);
+            seen.Add(popup.text);
+        }
+
+        Assert.Equal(["Regenerating level.", "Regenerating level..", "Regenerating level...", "Regenerating level.", "Regenerating level..", "Regenerating level...", "Regenerating level.", "Regenerating level.."], seen);
+        f.Harness.Seconds(0.25f);
+        Assert.False(popup.gameObject.activeSelf);
+    }
 }
