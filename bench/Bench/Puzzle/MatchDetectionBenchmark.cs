@@ -9,9 +9,6 @@ namespace CampusDays.Bench.Puzzle;
 /// Match detection and the possible-swap search on a full 9 × 9 board, beside the plainest scan that answers the
 /// same questions on a bare array of colours: the detectors should stay within a small factor of it.
 /// </summary>
-// In process: the bench project's assembly name differs from its project file's, which the default
-// out-of-process build cannot find.
-[InProcess]
 [MemoryDiagnoser]
 public class MatchDetectionBenchmark
 {
