@@ -12,8 +12,8 @@ namespace CampusDays.Bench.Puzzle;
 [MemoryDiagnoser]
 public class MatchDetectionBenchmark
 {
-    // A settled-looking board with a few shapes on it: a row of four, a T and an L, and candies, specials,
-    // blockers and a colour bomb around them.
+    // A full board of plain candies with a few shapes on it, as after a swap: a row of four, a column of four
+    // and a T, so the detectors build four matches (two rows, one column, one T) besides scanning.
     private static readonly string[] Layout =
     [
         "RGBYOPGBR",
