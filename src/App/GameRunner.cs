@@ -11,6 +11,7 @@ public static class GameRunner
     /// <summary>A headless frame: the same length the window aims for.</summary>
     public const float HeadlessFrame = 1f / 60f;
 
+    /// <summary>Runs the game as the command line asks: in the window, or headless.</summary>
     public static int Run(CommandLine cl)
     {
         ComponentTypes.Register(typeof(GameInfo).Assembly);
@@ -28,18 +29,22 @@ public static class GameRunner
         engine.Scenes.LoadNow(cl.Scene ?? GameInfo.FirstScene);
         if (!cl.Headless)
         {
-            Console.Error.WriteLine("campus-days: this build has no window yet; running headless.");
+            return WindowRunner.Run(cl, engine, SceneViews.Create());
         }
 
         var limit = cl.QuitAfter ?? cl.ScreenshotAfter;
-        while (!engine.QuitRequested && (limit is null || engine.Time.time < limit.Value))
+        while (!engine.QuitRequested && (limit is null || engine.Time.unscaledTime < limit.Value - 1e-6))
         {
             engine.Step(HeadlessFrame);
         }
 
-        Console.WriteLine($"ended in scene '{engine.Scenes.ActiveSceneName}' after {engine.Time.frameCount} frames, {engine.Time.time:0.00} s of game time");
+        PrintEnd(engine, "ended");
         return 0;
     }
+
+    /// <summary>The last line of every run: where it ended and a digest of the state, for comparing runs.</summary>
+    public static void PrintEnd(Engine engine, string how) =>
+        Console.WriteLine($"{how} in scene '{engine.Scenes.ActiveSceneName}' after {engine.Time.frameCount} frames, {engine.Time.time:0.00} s of game time, state {SceneDigest.Of(engine)}");
 
     /// <summary>The content folder next to the executable, or the repository's when run from a build folder.</summary>
     public static string LocateContent()

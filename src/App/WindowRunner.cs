@@ -1,0 +1,116 @@
+using CampusDays.Game;
+using CampusDays.Platform;
+using CampusDays.Platform.Raylib;
+using CampusDays.Platform.Raylib.Devices;
+using CampusDays.Platform.Raylib.Windowing;
+
+namespace CampusDays.App;
+
+/// <summary>
+/// Runs the engine in the game window: one engine frame per drawn frame, real time clamped so a hitch does
+/// not run a burst of fixed steps, the window keys (fullscreen, screenshot), pause while the window is in
+/// the background, and saving on close.
+/// </summary>
+public static class WindowRunner
+{
+    /// <summary>The longest real frame the game is stepped by; a longer hitch plays in slow motion.</summary>
+    public const float MaxFrame = 0.1f;
+
+    /// <summary>
+    /// Runs until the game quits, the window closes or the command line's time is up. Runs with a screenshot
+    /// or a time limit are scripted: they step exactly <see cref="GameRunner.HeadlessFrame"/> per frame, like
+    /// a headless run, so they end in the same state, and they ignore focus.
+    /// </summary>
+    public static int Run(CommandLine cl, Engine engine, ISceneView scene)
+    {
+        var scripted = cl.ScreenshotAfter is not null || cl.QuitAfter is not null;
+        var limit = cl.ScreenshotAfter ?? cl.QuitAfter;
+        var dataFolder = DataFolder.Resolve(cl.DataDir);
+        using var window = new GameWindow(new WindowSettings
+        {
+            Title = GameInfo.Title,
+            Width = cl.Width,
+            Height = cl.Height,
+            Fullscreen = cl.Fullscreen,
+            TargetFps = scripted ? 0 : 60,
+        });
+        using var audio = AudioOutput.Open(message => engine.Log.Warning(message));
+        using var sink = new WindowFrameSink(scene);
+        engine.FrameSink = sink;
+        engine.MakeCurrent();
+        var last = GameWindow.Now;
+        var paused = false;
+        var closed = false;
+        while (!engine.QuitRequested)
+        {
+            if (window.CloseRequested)
+            {
+                closed = true;
+                break;
+            }
+
+            if (WindowHotkeys.FullscreenPressed)
+            {
+                window.ToggleFullscreen();
+            }
+
+            if (WindowHotkeys.ScreenshotPressed)
+            {
+                sink.RequestScreenshot(DataFolder.ScreenshotPath(dataFolder, DateTime.Now));
+            }
+
+            var now = GameWindow.Now;
+            var dt = (float)Math.Min(now - last, MaxFrame);
+            last = now;
+            if (!scripted)
+            {
+                if (window.PollFocusLost(out var regained))
+                {
+                    paused = true;
+                    audio.Paused = true;
+                }
+                else if (regained)
+                {
+                    paused = false;
+                    audio.Paused = false;
+                }
+            }
+
+            if (paused)
+            {
+                // The game stands still and draws itself dimmed; input is not read, so no key stays held.
+                sink.PausedMessage = "Paused";
+                sink.DrawFrame(engine);
+                continue;
+            }
+
+            sink.PausedMessage = null;
+            if (scripted)
+            {
+                dt = GameRunner.HeadlessFrame;
+            }
+
+            var reachesLimit = limit is not null && engine.Time.unscaledTime + dt >= limit.Value - 1e-6;
+            if (reachesLimit && cl.Screenshot is not null)
+            {
+                sink.RequestScreenshot(cl.Screenshot);
+            }
+
+            engine.Step(dt);
+            if (reachesLimit)
+            {
+                if (sink.LastScreenshotError is not null)
+                {
+                    Console.Error.WriteLine($"campus-days: {sink.LastScreenshotError}");
+                    return 1;
+                }
+
+                break;
+            }
+        }
+
+        engine.FrameSink = null;
+        GameRunner.PrintEnd(engine, closed ? "window closed" : "ended");
+        return 0;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace CampusDays.Platform.Raylib.Rendering;
+
+/// <summary>
+/// The jointed character: pelvis, torso, neck, head with face and hair, two arms and two legs in two parts
+/// each, hands and shoes, posed from a <see cref="FigurePose"/>. Everything goes into one batch, so a figure
+/// costs no draw call of its own. Sizes are for a figure 1.7 units tall, feet at its origin, facing +Z.
+/// </summary>
+public static class FigureModel
+{
+    private const float HipHeight = 0.88f;
+    private const float Thigh = 0.43f;
+    private const float Shin = 0.41f;
+    private const float UpperArm = 0.27f;
+    private const float Forearm = 0.25f;
+    private static readonly Color s_eye = new(0.12f, 0.10f, 0.12f);
+    private static readonly Color s_mouth = new(0.78f, 0.36f, 0.38f);
+    private static readonly Color s_parcel = new(0.55f, 0.36f, 0.20f);
+    private static readonly Color s_brass = new(0.95f, 0.75f, 0.25f);
+
+    /// <summary>Adds the figure at <paramref name="root"/> to <paramref name="mb"/>.</summary>
+    public static void Add(MeshBuilder mb, in Matrix4x4 root, in FigureLook look, in FigurePose pose)
+    {
+        var box = Primitives.Get(PrimitiveShape.Box);
+        var sphere = Primitives.Get(PrimitiveShape.Sphere);
+        var capsule = Primitives.Get(PrimitiveShape.Capsule);
+        var cylinder = Primitives.Get(PrimitiveShape.Cylinder);
+        var cone = Primitives.Get(PrimitiveShape.Cone);
+
+        var speed = Math.Clamp(Math.Max(pose.Forward, pose.Walking ? 0.5f : 0f), 0f, 1f);
+        var run = Math.Clamp((speed - 0.5f) * 2f, 0f, 1f);
+        var cadence = 1.7f + (0.9f * run);
+        var phase = pose.Time * cadence * MathF.Tau;
+        var stride = speed > 0.01f ? (0.42f + (0.28f * run)) * Math.Min(speed * 2f, 1f) : 0f;
+        var swing = MathF.Sin(phase) * stride;
+        var bob = MathF.Abs(MathF.Cos(phase)) * 0.035f * Math.Min(speed * 2f, 1f);
+        var breathe = MathF.Sin(pose.Time * 1.6f) * 0.006f;
+        var lean = 0.06f * speed + (0.12f * run);
+
+        // The upper body sways on top of the hips and leans into a run.
+        var hips = Matrix4x4.CreateTranslation(0, HipHeight + bob, 0) * root;
+        var chest = Matrix4x4.CreateRotationX(lean) * Matrix4x4.CreateRotationY(MathF.Sin(phase) * 0.12f * speed) * hips;
+
+        // Legs: thigh from the hip, shin from the knee, which bends mostly while the foot swings forward.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var legSwing = side < 0 ? swing : -swing;
+            var forwardness = side < 0 ? MathF.Cos(phase) : -MathF.Cos(phase);
+            var knee = (stride * 1.2f * Math.Max(0f, forwardness)) + (speed * 0.15f);
+            var hip = Matrix4x4.CreateRotationX(-legSwing) * Matrix4x4.CreateTranslation(side * 0.09f, -0.02f, 0) * hips;
+            mb.Add(capsule, Limb(0.14f, Thigh, 0.15f) * hip, look.Bottom);
+            var kneeJoint = Matrix4x4.CreateRotationX(knee) * Matrix4x4.CreateTranslation(0, -Thigh, 0) * hip;
+            mb.Add(capsule, Limb(0.11f, Shin, 0.12f) * kneeJoint, side < 0 ? look.Skin : look.Skin);
+            var foot = Matrix4x4.CreateTranslation(0, -Shin, 0) * kneeJoint;
+            mb.Add(box, Matrix4x4.CreateScale(0.11f, 0.08f, 0.22f) * Matrix4x4.CreateTranslation(0, 0.0f, 0.05f) * foot, look.Shoes);
+        }
+
+        // Skirt over the hips, torso, neck.
+        mb.Add(cone, Matrix4x4.CreateScale(0.42f, 0.3f, 0.34f) * Matrix4x4.CreateTranslation(0, 0.02f, 0) * hips, look.Bottom);
+        mb.Add(capsule, Matrix4x4.CreateScale(0.32f, 0.2f + breathe, 0.2f) * Matrix4x4.CreateTranslation(0, 0.3f, 0) * chest, look.Top);
+        mb.Add(cylinder, Matrix4x4.CreateScale(0.08f, 0.1f, 0.08f) * Matrix4x4.CreateTranslation(0, 0.6f, 0) * chest, look.Skin);
+
+        // Head with a face and hair: a cap over the back of the head, a fringe and a ponytail that bounces.
+        var head = Matrix4x4.CreateRotationX(-lean * 0.6f) * Matrix4x4.CreateTranslation(0, 0.76f, 0) * chest;
+        mb.Add(sphere, Matrix4x4.CreateScale(0.22f, 0.25f, 0.23f) * head, look.Skin);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            mb.Add(sphere, Matrix4x4.CreateScale(0.035f, 0.045f, 0.02f) * Matrix4x4.CreateTranslation(side * 0.045f, 0.01f, 0.108f) * head, s_eye);
+        }
+
+        mb.Add(box, Matrix4x4.CreateScale(0.05f, 0.012f, 0.01f) * Matrix4x4.CreateTranslation(0, -0.06f, 0.108f) * head, s_mouth);
+        mb.Add(sphere, Matrix4x4.CreateScale(0.245f, 0.25f, 0.24f) * Matrix4x4.CreateTranslation(0, 0.03f, -0.025f) * head, look.Hair);
+        mb.Add(box, Matrix4x4.CreateScale(0.2f, 0.05f, 0.05f) * Matrix4x4.CreateRotationX(0.35f) * Matrix4x4.CreateTranslation(0, 0.1f, 0.085f) * head, look.Hair);
+        var tail = Matrix4x4.CreateRotationX(0.35f + (MathF.Sin(phase * 2f) * 0.12f * speed)) * Matrix4x4.CreateTranslation(0, 0.07f, -0.12f) * head;
+        mb.Add(capsule, Matrix4x4.CreateScale(0.08f, 0.1f, 0.08f) * Matrix4x4.CreateTranslation(0, -0.1f, 0) * tail, look.Hair);
+
+        // Arms: the shoulder swings against the legs; gestures take over the right arm (or both to carry).
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var armSwing = (side < 0 ? -swing : swing) * 0.8f;
+            var shoulder = armSwing;
+            var elbow = 0.15f + (0.5f * run);
+            var outward = 0.08f;
+            var right = side > 0;
+            if (pose.Carry)
+            {
+                shoulder = 0.55f;
+                elbow = 1.0f;
+                outward = 0.02f;
+            }
+            else if (right && pose.HandShake)
+            {
+                shoulder = 0.75f + (MathF.Sin(pose.Time * 14f) * 0.12f);
+                elbow = 0.55f;
+                outward = -0.05f;
+            }
+            else if (right && pose.Bell)
+            {
+                shoulder = 2.7f;
+                elbow = 0.25f;
+                outward = 0.15f;
+            }
+
+            var arm = Matrix4x4.CreateRotationX(-shoulder) * Matrix4x4.CreateRotationZ(side * outward) * Matrix4x4.CreateTranslation(side * 0.2f, 0.5f, 0) * chest;
+            mb.Add(capsule, Limb(0.1f, UpperArm, 0.1f) * arm, look.Top);
+            var fore = Matrix4x4.CreateRotationX(-elbow) * Matrix4x4.CreateTranslation(0, -UpperArm, 0) * arm;
+            mb.Add(capsule, Limb(0.08f, Forearm, 0.08f) * fore, look.Skin);
+            var hand = Matrix4x4.CreateTranslation(0, -Forearm - 0.03f, 0) * fore;
+            mb.Add(sphere, Matrix4x4.CreateScale(0.08f, 0.09f, 0.07f) * hand, look.Skin);
+            if (right && pose.Bell && !pose.Carry)
+            {
+                var ring = Matrix4x4.CreateRotationZ(MathF.Sin(pose.Time * 12f) * 0.5f) * Matrix4x4.CreateTranslation(0, -0.02f, 0) * hand;
+                mb.Add(cylinder, Matrix4x4.CreateScale(0.025f, 0.12f, 0.025f) * Matrix4x4.CreateTranslation(0, -0.05f, 0) * ring, s_parcel);
+                mb.Add(cone, Matrix4x4.CreateScale(0.14f, 0.14f, 0.14f) * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -0.16f, 0) * ring, s_brass);
+            }
+        }
+
+        if (pose.Carry)
+        {
+            mb.Add(box, Matrix4x4.CreateScale(0.34f, 0.22f, 0.26f) * Matrix4x4.CreateTranslation(0, 0.32f, 0.3f) * chest, s_parcel);
+        }
+    }
+
+    /// <summary>A capsule of the given thickness hanging <paramref name="length"/> down from its joint.</summary>
+    private static Matrix4x4 Limb(float width, float length, float depth) =>
+        Matrix4x4.CreateScale(width, (length * 0.5f) + (width * 0.1f), depth) * Matrix4x4.CreateTranslation(0, -length * 0.5f, 0);
+}

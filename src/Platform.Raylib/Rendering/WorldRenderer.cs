@@ -1,0 +1,233 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CampusDays.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D world in few draw calls: the static scene merged into a handful of meshes when a scene
+/// loads, everything that moves batched into shared buffers refilled every frame, and the shadows in two
+/// more. Fill it between <see cref="BeginFrame"/> and <see cref="Draw"/>.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    /// <summary>Vertices per GPU buffer; merged and per-frame geometry is split into chunks of this size.</summary>
+    public const int ChunkVertices = 96 * 1024;
+
+    private readonly LitShader _lit;
+    private readonly Material _unlit;
+    private readonly List<GpuMesh> _static = new();
+    private readonly List<GpuMesh> _dynamic = new();
+    private readonly MeshBuilder _staticBuilder = new(1 << 16);
+    private readonly MeshBuilder _staticShadowBuilder = new(1 << 12);
+    private readonly MeshBuilder _moving = new(1 << 16);
+    private readonly MeshBuilder _blobs = new(1 << 12);
+    private GpuMesh? _staticShadows;
+    private GpuMesh? _blobMesh;
+    private bool _building;
+
+    /// <summary>Compiles the shader; needs an open window.</summary>
+    public WorldRenderer()
+    {
+        _lit = new LitShader();
+        _unlit = RL.LoadMaterialDefault();
+        Rlgl.SetClipPlanes(0.1, 900.0);
+    }
+
+    /// <summary>The sun, ambient and haze used by the next <see cref="Draw"/>.</summary>
+    public WorldLighting Lighting { get; set; } = WorldLighting.Daylight;
+
+    /// <summary>Draw calls the last <see cref="Draw"/> issued.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Vertices the last <see cref="Draw"/> sent for moving things.</summary>
+    public int MovingVertices { get; private set; }
+
+    /// <summary>Vertices of the merged static world.</summary>
+    public int StaticVertices { get; private set; }
+
+    /// <summary>Drops the merged world and starts collecting a new one (a scene load).</summary>
+    public void BeginStatic()
+    {
+        foreach (var m in _static)
+        {
+            m.Dispose();
+        }
+
+        _static.Clear();
+        _staticShadows?.Dispose();
+        _staticShadows = null;
+        _staticBuilder.Clear();
+        _staticShadowBuilder.Clear();
+        _building = true;
+    }
+
+    /// <summary>Adds a shape that never moves to the merged world; boxes also cast a sun shadow onto the ground.</summary>
+    public void AddStatic(PrimitiveShape shape, in Matrix4x4 transform, Color color, float emissive = 0f, float groundY = 0f)
+    {
+        if (!_building)
+        {
+            throw new InvalidOperationException("call BeginStatic before adding static shapes.");
+        }
+
+        _staticBuilder.Add(Primitives.Get(shape), transform, color, emissive);
+        if (shape is PrimitiveShape.Box or PrimitiveShape.Cylinder && emissive < 0.5f)
+        {
+            var top = Vector3.Transform(new Vector3(0, 0.5f, 0), transform).Y;
+            if (top > groundY + 0.3f)
+            {
+                ShadowBuilder.AddBoxShadow(_staticShadowBuilder, transform, Lighting.SunDirection, groundY, 0.42f);
+            }
+        }
+    }
+
+    /// <summary>Uploads the merged world in as few meshes as fit.</summary>
+    public void EndStatic()
+    {
+        _building = false;
+        StaticVertices = _staticBuilder.VertexCount;
+        for (var start = 0; start < _staticBuilder.VertexCount; start += ChunkVertices)
+        {
+            _static.Add(GpuMesh.CreateStatic(_staticBuilder, start, Math.Min(ChunkVertices, _staticBuilder.VertexCount - start)));
+        }
+
+        if (_staticShadowBuilder.VertexCount > 0)
+        {
+            _staticShadows = GpuMesh.CreateStatic(_staticShadowBuilder, 0, _staticShadowBuilder.VertexCount);
+        }
+    }
+
+    /// <summary>Forgets last frame's moving things.</summary>
+    public void BeginFrame()
+    {
+        _moving.Clear();
+        _blobs.Clear();
+    }
+
+    /// <summary>The batch that moving shapes are added to this frame (figures, cars, arrows, boxes).</summary>
+    public MeshBuilder Moving => _moving;
+
+    /// <summary>Adds one moving shape.</summary>
+    public void AddMoving(PrimitiveShape shape, in Matrix4x4 transform, Color color, float emissive = 0f) =>
+        _moving.Add(Primitives.Get(shape), transform, color, emissive);
+
+    /// <summary>Adds a jointed figure and its blob shadow.</summary>
+    public void AddFigure(in Matrix4x4 root, in FigureLook look, in FigurePose pose)
+    {
+        FigureModel.Add(_moving, root, look, pose);
+        var feet = root.Translation;
+        var scale = new Vector3(root.M11, root.M12, root.M13).Length();
+        ShadowBuilder.AddBlob(_blobs, feet, 0.32f * scale, 0.26f * scale, 0f, 0.55f);
+    }
+
+    /// <summary>Adds a car and its blob shadow.</summary>
+    public void AddCar(in Matrix4x4 root, Color paint, float wheelTurn, float steer = 0f)
+    {
+        CarModel.Add(_moving, root, paint, wheelTurn, steer);
+        var fwd = new Vector3(root.M31, root.M32, root.M33);
+        var yaw = MathF.Atan2(fwd.X, fwd.Z);
+        var scale = fwd.Length();
+        ShadowBuilder.AddBlob(_blobs, root.Translation, 1.15f * scale, 2.4f * scale, yaw, 0.6f);
+    }
+
+    /// <summary>Adds the guidance arrow.</summary>
+    public void AddArrow(in Matrix4x4 root, Color color) => ArrowModel.Add(_moving, root, color);
+
+    /// <summary>Adds a soft round shadow on the ground.</summary>
+    public void AddBlobShadow(Vector3 groundPoint, float radius, float strength = 0.5f) =>
+        ShadowBuilder.AddBlob(_blobs, groundPoint, radius, radius, 0f, strength);
+
+    /// <summary>Draws the world as seen from <paramref name="view"/>; call inside BeginDrawing.</summary>
+    public void Draw(in WorldView view)
+    {
+        DrawCalls = 0;
+        var camera = ToCamera(view);
+        RL.BeginMode3D(camera);
+
+        // NOTE: the game's world is left-handed (+X right when looking along +Z) and GL is right-handed, so
+        // the view is mirrored in X; that turns the outside faces clockwise, hence culling the GL front faces.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0);
+        _lit.Apply(Lighting, view.Position);
+        foreach (var m in _static)
+        {
+            m.Draw(_lit.Material);
+            DrawCalls++;
+        }
+
+        MovingVertices = _moving.VertexCount;
+        var used = 0;
+        for (var start = 0; start < _moving.VertexCount; start += ChunkVertices)
+        {
+            if (used == _dynamic.Count)
+            {
+                _dynamic.Add(GpuMesh.CreateDynamic(ChunkVertices));
+            }
+
+            var chunk = _dynamic[used++];
+            chunk.Fill(_moving, start, Math.Min(ChunkVertices, _moving.VertexCount - start));
+            chunk.Draw(_lit.Material);
+            DrawCalls++;
+        }
+
+        // Shadows darken what is already drawn and must not hide each other.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        if (_staticShadows is not null)
+        {
+            _staticShadows.Draw(_unlit);
+            DrawCalls++;
+        }
+
+        if (_blobs.VertexCount > 0)
+        {
+            _blobMesh ??= GpuMesh.CreateDynamic(16 * 1024);
+            _blobMesh.Fill(_blobs, 0, Math.Min(_blobs.VertexCount, _blobMesh.Capacity));
+            _blobMesh.Draw(_unlit);
+            DrawCalls++;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Ends the world pass started by <see cref="Draw"/> (after world-space sprites).</summary>
+    public void EndDraw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        RL.EndMode3D();
+    }
+
+    /// <summary>The raylib camera for <paramref name="view"/>.</summary>
+    public static Camera3D ToCamera(in WorldView view)
+    {
+        var fwd = view.Forward.LengthSquared() > 1e-8f ? Vector3.Normalize(view.Forward) : Vector3.UnitZ;
+        return new Camera3D
+        {
+            Position = view.Position,
+            Target = view.Position + fwd,
+            Up = view.Up.LengthSquared() > 1e-8f ? view.Up : Vector3.UnitY,
+            FovY = view.Orthographic ? view.OrthographicSize * 2f : view.FieldOfView,
+            Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    /// <summary>Frees the GPU buffers and the shader.</summary>
+    public void Dispose()
+    {
+        BeginStatic();
+        _building = false;
+        foreach (var m in _dynamic)
+        {
+            m.Dispose();
+        }
+
+        _dynamic.Clear();
+        _blobMesh?.Dispose();
+        _lit.Dispose();
+    }
+}

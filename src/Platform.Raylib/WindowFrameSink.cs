@@ -1,0 +1,112 @@
+using CampusDays.Platform.Raylib.Drawing;
+using CampusDays.Platform.Raylib.Rendering;
+using CampusDays.Platform.Raylib.Windowing;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CampusDays.Platform.Raylib;
+
+/// <summary>
+/// Draws each engine frame into the window: sky, lit world, world sprites, then the UI on top. Screenshots
+/// asked for with <see cref="RequestScreenshot"/> are taken from the finished frame before it is shown.
+/// </summary>
+public sealed class WindowFrameSink : IFrameSink, IDisposable
+{
+    private static readonly Color s_defaultSky = new(0.52f, 0.72f, 0.93f);
+    private readonly ISceneView _scene;
+    private string? _screenshot;
+
+    /// <summary>Creates the renderers (needs an open window).</summary>
+    public WindowFrameSink(ISceneView scene)
+    {
+        _scene = scene;
+        World = new WorldRenderer();
+    }
+
+    /// <summary>The 3D renderer.</summary>
+    public WorldRenderer World { get; }
+
+    /// <summary>The world-space sprite batch.</summary>
+    public SpriteBatch Sprites { get; } = new();
+
+    /// <summary>The UI painter.</summary>
+    public UiPainter Ui { get; } = new();
+
+    /// <summary>Drawn over everything while the game is paused (focus lost); null for none.</summary>
+    public string? PausedMessage { get; set; }
+
+    /// <summary>The cost of the last frame.</summary>
+    public FrameStats LastFrame { get; private set; }
+
+    /// <summary>A screenshot saved after the last frame, or the error that stopped it.</summary>
+    public string? LastScreenshotError { get; private set; }
+
+    /// <summary>Saves the next drawn frame to <paramref name="path"/> (PNG).</summary>
+    public void RequestScreenshot(string path) => _screenshot = path;
+
+    /// <summary>Draws the frame the engine just finished.</summary>
+    public void DrawFrame(Engine engine)
+    {
+        RL.BeginDrawing();
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        var hasView = _scene.TryGetView(engine, out var view);
+        var sky = hasView ? view.Clear : s_defaultSky;
+        RL.ClearBackground(SpriteBatch.ToRl(sky));
+        if (hasView && !view.Orthographic)
+        {
+            // A soft sky: deeper blue overhead fading into the haze at the horizon.
+            var top = new Color(sky.r * 0.62f, sky.g * 0.75f, MathF.Min(1f, sky.b * 1.02f));
+            RL.DrawRectangleGradientV(0, 0, width, (height / 2) + 1, SpriteBatch.ToRl(top), SpriteBatch.ToRl(sky));
+        }
+
+        if (_scene.StaticChanged(engine))
+        {
+            World.BeginStatic();
+            _scene.AddStatic(engine, World);
+            World.EndStatic();
+        }
+
+        var sprites = 0;
+        if (hasView)
+        {
+            World.BeginFrame();
+            _scene.AddMoving(engine, World);
+            World.Draw(view);
+            _scene.AddSprites(engine, Sprites);
+            sprites = Sprites.Count;
+            Sprites.Flush();
+            World.EndDraw();
+        }
+
+        Ui.Begin(width, height);
+        _scene.DrawUi(engine, Ui);
+        if (PausedMessage is not null)
+        {
+            Ui.Panel(-2000, -2000, 6000, 6000, new Color(0.05f, 0.05f, 0.1f, 0.55f));
+            Ui.TextInBox(PausedMessage, 0, 320, 1280, 80, 44, Color.white, TextAlign.Center);
+        }
+
+        LastFrame = new FrameStats(hasView ? World.DrawCalls : 0, World.StaticVertices, hasView ? World.MovingVertices : 0, sprites);
+        if (_screenshot is not null)
+        {
+            var path = _screenshot;
+            _screenshot = null;
+            try
+            {
+                Rlgl.DrawRenderBatchActive();
+                GameWindow.SaveScreen(path);
+                LastScreenshotError = null;
+            }
+            catch (IOException ex)
+            {
+                LastScreenshotError = ex.Message;
+            }
+        }
+
+        RL.EndDrawing();
+    }
+
+    /// <summary>Frees the renderers.</summary>
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CampusDays.Platform.Raylib.Windowing;
+
+/// <summary>
+/// The native window: opening and closing it, fullscreen that returns to the same size and place, focus,
+/// and saving what is on screen. Only one can be open at a time (raylib has one window).
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private static bool s_open;
+    private Vector2 _windowedPosition;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _wasFocused;
+    private bool _disposed;
+
+    /// <summary>Opens the window; throws when no display is available.</summary>
+    public GameWindow(WindowSettings settings)
+    {
+        if (s_open)
+        {
+            throw new InvalidOperationException("a game window is already open; raylib has only one.");
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint;
+        if (settings.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("could not open the game window: is there a display (DISPLAY or WAYLAND_DISPLAY) with OpenGL 3.3?");
+        }
+
+        s_open = true;
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(settings.TargetFps);
+        RL.SetWindowMinSize(320, 200);
+        _windowedWidth = settings.Width;
+        _windowedHeight = settings.Height;
+        _windowedPosition = RL.GetWindowPosition();
+        _wasFocused = RL.IsWindowFocused();
+        if (settings.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Client width in pixels now.</summary>
+    public int Width => RL.GetScreenWidth();
+
+    /// <summary>Client height in pixels now.</summary>
+    public int Height => RL.GetScreenHeight();
+
+    /// <summary>True while the window covers the screen.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>The player asked to close the window (its close button).</summary>
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    /// <summary>True while the window has the keyboard.</summary>
+    public bool IsFocused => RL.IsWindowFocused();
+
+    /// <summary>
+    /// Whether focus went away since the last call (true once per loss). A window that never had focus
+    /// (a virtual display without a window manager) never reports a loss.
+    /// </summary>
+    public bool PollFocusLost(out bool regained)
+    {
+        var now = RL.IsWindowFocused();
+        var lost = _wasFocused && !now;
+        regained = !_wasFocused && now;
+        _wasFocused = now;
+        return lost;
+    }
+
+    /// <summary>Seconds since the window opened, from raylib's clock.</summary>
+    public static double Now => RL.GetTime();
+
+    /// <summary>Switches between a window and the whole screen; coming back restores the window's size and place.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowedPosition = RL.GetWindowPosition();
+            _windowedWidth = RL.GetScreenWidth();
+            _windowedHeight = RL.GetScreenHeight();
+            RL.ToggleBorderlessWindowed();
+            IsFullscreen = true;
+        }
+        else
+        {
+            RL.ToggleBorderlessWindowed();
+            RL.SetWindowSize(_windowedWidth, _windowedHeight);
+            RL.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
+            IsFullscreen = false;
+        }
+    }
+
+    /// <summary>The size and place the window returns to when it leaves fullscreen.</summary>
+    public (int X, int Y, int Width, int Height) WindowedBounds =>
+        IsFullscreen ? ((int)_windowedPosition.X, (int)_windowedPosition.Y, _windowedWidth, _windowedHeight)
+                     : ((int)RL.GetWindowPosition().X, (int)RL.GetWindowPosition().Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>
+    /// Saves what has been drawn so far this frame as a PNG; call before the frame ends (the back buffer is
+    /// undefined once it is shown). Creates the folder if needed.
+    /// </summary>
+    public static void SaveScreen(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, full))
+            {
+                throw new IOException($"could not write the screenshot '{full}'.");
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        RL.CloseWindow();
+        s_open = false;
+    }
+}
