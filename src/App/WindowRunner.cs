@@ -3,6 +3,7 @@ using CampusDays.Platform;
 using CampusDays.Platform.Raylib;
 using CampusDays.Platform.Raylib.Devices;
 using CampusDays.Platform.Raylib.Windowing;
+using CampusDays.Platform.Storage;
 
 namespace CampusDays.App;
 
@@ -56,7 +57,7 @@ public static class WindowRunner
 
             if (WindowHotkeys.ScreenshotPressed)
             {
-                sink.RequestScreenshot(DataFolder.ScreenshotPath(dataFolder, DateTime.Now));
+                sink.RequestScreenshot(ScreenshotFiles.PathFor(dataFolder, DateTime.Now));
             }
 
             var now = GameWindow.Now;

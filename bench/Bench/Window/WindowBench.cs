@@ -26,7 +26,7 @@ public static class WindowBench
             height = int.Parse(parts[1], CultureInfo.InvariantCulture);
         }
 
-        using var window = new GameWindow(new WindowSettings { Width = width, Height = height, TargetFps = 0, Resizable = false });
+        using var window = new GameWindow(new WindowSettings { Width = width, Height = height, TargetFps = 0, Resizable = false, Antialias = Environment.GetEnvironmentVariable("BENCH_MSAA") == "1" });
         using var engine = new Engine();
         var empty = new EmptySceneView();
         using (var sink = new WindowFrameSink(empty))

@@ -10,7 +10,13 @@ namespace CampusDays.Platform.Raylib.Drawing;
 /// </summary>
 public sealed class SpriteBatch
 {
-    private readonly SortComparer _comparer = new();
+    // NOTE: a cached delegate; sorting through an IComparer would allocate one every frame.
+    private static readonly Comparison<Entry> s_byOrder = static (a, b) =>
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
     private Entry[] _entries = new Entry[256];
     private int _count;
 
@@ -40,7 +46,7 @@ public sealed class SpriteBatch
             return;
         }
 
-        Array.Sort(_entries, 0, _count, _comparer);
+        _entries.AsSpan(0, _count).Sort(s_byOrder);
         var atlas = Atlas;
         var tex = atlas.Texture;
         var tw = (float)tex.Width;
@@ -96,13 +102,4 @@ public sealed class SpriteBatch
         (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
     private readonly record struct Entry(string Sprite, Vector3 Center, Vector2 Size, float Angle, Color Tint, int SortingOrder, int Sequence);
-
-    private sealed class SortComparer : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            var c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
 }

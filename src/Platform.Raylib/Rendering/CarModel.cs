@@ -19,7 +19,7 @@ public static class CarModel
     public static void Add(MeshBuilder mb, in Matrix4x4 root, Color paint, float wheelTurn, float steer = 0f)
     {
         var box = Primitives.Get(PrimitiveShape.Box);
-        var cylinder = Primitives.Get(PrimitiveShape.Cylinder);
+        var cylinder = Primitives.GetLow(PrimitiveShape.Cylinder);
         var darker = new Color(paint.r * 0.8f, paint.g * 0.8f, paint.b * 0.8f);
 
         mb.Add(box, Matrix4x4.CreateScale(1.8f, 0.55f, 4.1f) * Matrix4x4.CreateTranslation(0, 0.62f, 0) * root, paint);

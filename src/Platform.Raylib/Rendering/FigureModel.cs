@@ -23,10 +23,11 @@ public static class FigureModel
     public static void Add(MeshBuilder mb, in Matrix4x4 root, in FigureLook look, in FigurePose pose)
     {
         var box = Primitives.Get(PrimitiveShape.Box);
-        var sphere = Primitives.Get(PrimitiveShape.Sphere);
-        var capsule = Primitives.Get(PrimitiveShape.Capsule);
-        var cylinder = Primitives.Get(PrimitiveShape.Cylinder);
-        var cone = Primitives.Get(PrimitiveShape.Cone);
+        var sphere = Primitives.GetLow(PrimitiveShape.Sphere);
+        var round = Primitives.Get(PrimitiveShape.Sphere);
+        var capsule = Primitives.GetLow(PrimitiveShape.Capsule);
+        var cylinder = Primitives.GetLow(PrimitiveShape.Cylinder);
+        var cone = Primitives.GetLow(PrimitiveShape.Cone);
 
         var speed = Math.Clamp(Math.Max(pose.Forward, pose.Walking ? 0.5f : 0f), 0f, 1f);
         var run = Math.Clamp((speed - 0.5f) * 2f, 0f, 1f);
@@ -63,14 +64,14 @@ public static class FigureModel
 
         // Head with a face and hair: a cap over the back of the head, a fringe and a ponytail that bounces.
         var head = Matrix4x4.CreateRotationX(-lean * 0.6f) * Matrix4x4.CreateTranslation(0, 0.76f, 0) * chest;
-        mb.Add(sphere, Matrix4x4.CreateScale(0.22f, 0.25f, 0.23f) * head, look.Skin);
+        mb.Add(round, Matrix4x4.CreateScale(0.22f, 0.25f, 0.23f) * head, look.Skin);
         for (var side = -1; side <= 1; side += 2)
         {
             mb.Add(sphere, Matrix4x4.CreateScale(0.035f, 0.045f, 0.02f) * Matrix4x4.CreateTranslation(side * 0.045f, 0.01f, 0.108f) * head, s_eye);
         }
 
         mb.Add(box, Matrix4x4.CreateScale(0.05f, 0.012f, 0.01f) * Matrix4x4.CreateTranslation(0, -0.06f, 0.108f) * head, s_mouth);
-        mb.Add(sphere, Matrix4x4.CreateScale(0.245f, 0.25f, 0.24f) * Matrix4x4.CreateTranslation(0, 0.03f, -0.025f) * head, look.Hair);
+        mb.Add(round, Matrix4x4.CreateScale(0.245f, 0.25f, 0.24f) * Matrix4x4.CreateTranslation(0, 0.03f, -0.025f) * head, look.Hair);
         mb.Add(box, Matrix4x4.CreateScale(0.2f, 0.05f, 0.05f) * Matrix4x4.CreateRotationX(0.35f) * Matrix4x4.CreateTranslation(0, 0.1f, 0.085f) * head, look.Hair);
         var tail = Matrix4x4.CreateRotationX(0.35f + (MathF.Sin(phase * 2f) * 0.12f * speed)) * Matrix4x4.CreateTranslation(0, 0.07f, -0.12f) * head;
         mb.Add(capsule, Matrix4x4.CreateScale(0.08f, 0.1f, 0.08f) * Matrix4x4.CreateTranslation(0, -0.1f, 0) * tail, look.Hair);

@@ -8,23 +8,24 @@ namespace CampusDays.Platform.Raylib.Rendering;
 /// </summary>
 public static class Primitives
 {
-    private const int RoundSegments = 16;
-    private const int SphereRings = 10;
-
-    private static readonly UnitMesh[] s_meshes = Build();
+    private static readonly UnitMesh[] s_meshes = Build(16, 10);
+    private static readonly UnitMesh[] s_low = Build(10, 6);
 
     /// <summary>The unit mesh of <paramref name="shape"/>.</summary>
     public static UnitMesh Get(PrimitiveShape shape) => s_meshes[(int)shape];
 
-    private static UnitMesh[] Build()
+    /// <summary>A coarser version for small parts (a figure's limbs, a car's wheels), where facets do not show.</summary>
+    public static UnitMesh GetLow(PrimitiveShape shape) => s_low[(int)shape];
+
+    private static UnitMesh[] Build(int segments, int rings)
     {
         var meshes = new UnitMesh[6];
         meshes[(int)PrimitiveShape.Box] = Box();
-        meshes[(int)PrimitiveShape.Sphere] = Capsule(0f);
-        meshes[(int)PrimitiveShape.Cylinder] = Cylinder(0.5f, 0.5f, true);
-        meshes[(int)PrimitiveShape.Capsule] = Capsule(0.5f);
+        meshes[(int)PrimitiveShape.Sphere] = Capsule(0f, segments, rings);
+        meshes[(int)PrimitiveShape.Cylinder] = Cylinder(0.5f, 0.5f, segments);
+        meshes[(int)PrimitiveShape.Capsule] = Capsule(0.5f, segments, rings);
         meshes[(int)PrimitiveShape.Plane] = Plane();
-        meshes[(int)PrimitiveShape.Cone] = Cylinder(0.5f, 0f, true);
+        meshes[(int)PrimitiveShape.Cone] = Cylinder(0.5f, 0f, segments);
         return meshes;
     }
 
@@ -58,15 +59,15 @@ public static class Primitives
     }
 
     /// <summary>A frustum from radius <paramref name="bottom"/> at -0.5 to <paramref name="top"/> at +0.5.</summary>
-    private static UnitMesh Cylinder(float bottom, float top, bool caps)
+    private static UnitMesh Cylinder(float bottom, float top, int segments)
     {
         var p = new List<Vector3>();
         var n = new List<Vector3>();
         var slope = (bottom - top) / 1f;
-        for (var i = 0; i < RoundSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var a0 = MathF.Tau * i / RoundSegments;
-            var a1 = MathF.Tau * (i + 1) / RoundSegments;
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
             var d0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
             var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
             var n0 = Vector3.Normalize(d0 + new Vector3(0, slope, 0));
@@ -81,51 +82,48 @@ public static class Primitives
                 Tri(p, n, b0, t1, t0, n0, n1, n0);
             }
 
-            if (caps)
+            if (top > 0)
             {
-                if (top > 0)
-                {
-                    var up = Vector3.UnitY;
-                    Tri(p, n, new Vector3(0, 0.5f, 0), t0, t1, up, up, up);
-                }
-
-                var down = -Vector3.UnitY;
-                Tri(p, n, new Vector3(0, -0.5f, 0), b1, b0, down, down, down);
+                var up = Vector3.UnitY;
+                Tri(p, n, new Vector3(0, 0.5f, 0), t0, t1, up, up, up);
             }
+
+            var down = -Vector3.UnitY;
+            Tri(p, n, new Vector3(0, -0.5f, 0), b1, b0, down, down, down);
         }
 
         return new UnitMesh(p.ToArray(), n.ToArray());
     }
 
     /// <summary>A sphere of radius 0.5 split at the equator and pulled apart by <paramref name="halfBody"/> each way.</summary>
-    private static UnitMesh Capsule(float halfBody)
+    private static UnitMesh Capsule(float halfBody, int segments, int rings)
     {
         var p = new List<Vector3>();
         var n = new List<Vector3>();
 
         // Rings from the top pole to the bottom one; the equator appears twice, once per half.
-        var rings = new List<(float Phi, float Lift)>();
-        for (var r = 0; r <= SphereRings / 2; r++)
+        var bands = new List<(float Phi, float Lift)>();
+        for (var r = 0; r <= rings / 2; r++)
         {
-            rings.Add((MathF.PI * r / SphereRings, halfBody));
+            bands.Add((MathF.PI * r / rings, halfBody));
         }
 
-        for (var r = SphereRings / 2; r <= SphereRings; r++)
+        for (var r = rings / 2; r <= rings; r++)
         {
-            rings.Add((MathF.PI * r / SphereRings, -halfBody));
+            bands.Add((MathF.PI * r / rings, -halfBody));
         }
 
-        static Vector3 Dir(float phi, int seg)
+        Vector3 Dir(float phi, int seg)
         {
-            var theta = MathF.Tau * seg / RoundSegments;
+            var theta = MathF.Tau * seg / segments;
             return new Vector3(MathF.Sin(phi) * MathF.Sin(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(theta));
         }
 
-        for (var r = 0; r + 1 < rings.Count; r++)
+        for (var r = 0; r + 1 < bands.Count; r++)
         {
-            var (phiA, liftA) = rings[r];
-            var (phiB, liftB) = rings[r + 1];
-            for (var s = 0; s < RoundSegments; s++)
+            var (phiA, liftA) = bands[r];
+            var (phiB, liftB) = bands[r + 1];
+            for (var s = 0; s < segments; s++)
             {
                 var a0 = Dir(phiA, s);
                 var a1 = Dir(phiA, s + 1);

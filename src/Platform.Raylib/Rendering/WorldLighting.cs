@@ -13,7 +13,7 @@ public readonly record struct WorldLighting(
 {
     /// <summary>A clear late-morning sun over the campus.</summary>
     public static WorldLighting Daylight { get; } = new(
-        Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.35f)),
+        Vector3.Normalize(new Vector3(0.45f, -0.75f, 0.5f)),
         new Color(1.0f, 0.95f, 0.85f),
         new Color(0.50f, 0.56f, 0.66f),
         new Color(0.36f, 0.33f, 0.30f),

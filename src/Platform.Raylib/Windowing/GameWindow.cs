@@ -26,7 +26,7 @@ public sealed class GameWindow : IDisposable
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = settings.Antialias ? ConfigFlags.Msaa4xHint : 0;
         if (settings.Resizable)
         {
             flags |= ConfigFlags.ResizableWindow;

@@ -18,6 +18,9 @@ public sealed record WindowSettings
     /// <summary>Frames per second to aim for; 0 runs as fast as it can (benchmarks, captures).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Ask for 4× multisampling: smoother edges, but it triples the cost of an empty frame on software GL, so it is off unless asked for.</summary>
+    public bool Antialias { get; init; }
+
     /// <summary>Let the window be resized by the player.</summary>
     public bool Resizable { get; init; } = true;
 }
