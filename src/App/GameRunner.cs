@@ -15,6 +15,7 @@ public static class GameRunner
     public static int Run(CommandLine cl)
     {
         ComponentTypes.Register(typeof(GameInfo).Assembly);
+        ComponentTypes.Register(typeof(GameRunner).Assembly);
         var content = LocateContent();
         var dataDir = DataFolder.Resolve(cl.DataDir);
         var prefs = PreferenceStore.Open(dataDir, warning => Console.Error.WriteLine($"campus-days: {warning}"));
@@ -29,7 +30,7 @@ public static class GameRunner
         engine.Scenes.LoadNow(cl.Scene ?? GameInfo.FirstScene);
         if (!cl.Headless)
         {
-            return WindowRunner.Run(cl, engine, SceneViews.Create());
+            return WindowRunner.Run(cl, engine);
         }
 
         var limit = cl.QuitAfter ?? cl.ScreenshotAfter;

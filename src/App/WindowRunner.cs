@@ -1,7 +1,6 @@
 using CampusDays.Game;
 using CampusDays.Platform;
 using CampusDays.Platform.Raylib;
-using CampusDays.Platform.Raylib.Devices;
 using CampusDays.Platform.Raylib.Windowing;
 using CampusDays.Platform.Storage;
 
@@ -22,22 +21,24 @@ public static class WindowRunner
     /// or a time limit are scripted: they step exactly <see cref="GameRunner.HeadlessFrame"/> per frame, like
     /// a headless run, so they end in the same state, and they ignore focus.
     /// </summary>
-    public static int Run(CommandLine cl, Engine engine, ISceneView scene)
+    public static int Run(CommandLine cl, Engine engine)
     {
         var scripted = cl.ScreenshotAfter is not null || cl.QuitAfter is not null;
         var limit = cl.ScreenshotAfter ?? cl.QuitAfter;
         var dataFolder = DataFolder.Resolve(cl.DataDir);
-        using var window = new GameWindow(new WindowSettings
-        {
-            Title = GameInfo.Title,
-            Width = cl.Width,
-            Height = cl.Height,
-            Fullscreen = cl.Fullscreen,
-            TargetFps = scripted ? 0 : 60,
-        });
-        using var audio = AudioOutput.Open(message => engine.Log.Warning(message));
-        using var sink = new WindowFrameSink(scene);
-        engine.FrameSink = sink;
+        using var backend = WindowBackend.Open(
+            new WindowSettings
+            {
+                Title = GameInfo.Title,
+                Width = cl.Width,
+                Height = cl.Height,
+                Fullscreen = cl.Fullscreen,
+                TargetFps = scripted ? 0 : 60,
+            },
+            message => engine.Log.Warning(message));
+        var window = backend.Window;
+        var sink = backend.Sink;
+        backend.Attach(engine);
         engine.MakeCurrent();
         var last = GameWindow.Now;
         var paused = false;
@@ -68,24 +69,22 @@ public static class WindowRunner
                 if (window.PollFocusLost(out var regained))
                 {
                     paused = true;
-                    audio.Paused = true;
+                    backend.Paused = true;
                 }
                 else if (regained)
                 {
                     paused = false;
-                    audio.Paused = false;
+                    backend.Paused = false;
                 }
             }
 
             if (paused)
             {
-                // The game stands still and draws itself dimmed; input is not read, so no key stays held.
-                sink.PausedMessage = "Paused";
+                // The game stands still and draws itself dimmed; keys read as released, so none stays held.
                 sink.DrawFrame(engine);
                 continue;
             }
 
-            sink.PausedMessage = null;
             if (scripted)
             {
                 dt = GameRunner.HeadlessFrame;

@@ -6,6 +6,8 @@ using CampusDays.Platform.Raylib.Rendering;
 
 namespace CampusDays.Bench.Window;
 
+using Engine = CampusDays.Platform.Engine;
+
 /// <summary>
 /// The heaviest frame the game should meet, built straight on the backend: 400 lit boxes turning in a
 /// field, six figures walking rings, a car, the arrow, a 9×9 candy board with bursting effects, and a full
@@ -80,7 +82,7 @@ public sealed class StressView : ISceneView
             var a = (t * 0.5f) + (i * MathF.Tau / 6);
             var pos = new Vector3(MathF.Cos(a) * 6f, 0, -12f + (MathF.Sin(a) * 3f));
             var yaw = MathF.Atan2(-MathF.Sin(a), MathF.Cos(a) * 0.5f);
-            var pose = new FigurePose(i % 2 == 0 ? 0.5f : 1f, true, i == 3, i == 4, i == 5, t + i);
+            var pose = new FigureMotion(i % 2 == 0 ? 0.5f : 1f, true, i == 3, i == 4, i == 5, t + i);
             world.AddFigure(Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(pos), FigureLook.Student, pose);
         }
 

@@ -6,6 +6,8 @@ using CampusDays.Platform.Raylib.Windowing;
 
 namespace CampusDays.Bench.Window;
 
+using Engine = CampusDays.Platform.Engine;
+
 /// <summary>
 /// Frame time in the real window (run it under a display; Xvfb with software GL is the reference): an
 /// empty window as the floor, then the showcase scene and the stress scene, in one run. Prints median,

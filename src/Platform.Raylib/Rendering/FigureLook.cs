@@ -1,7 +1,9 @@
+using CampusDays.Platform.Rendering;
+
 namespace CampusDays.Platform.Raylib.Rendering;
 
 /// <summary>The colours of a walking figure: skin, hair and clothes.</summary>
-public readonly record struct FigureLook(Color Skin, Color Hair, Color Top, Color Bottom, Color Shoes)
+public readonly record struct FigureLook(Color Skin, Color Hair, Color Top, Color Bottom, Color Shoes, HairStyle Style = HairStyle.Ponytail)
 {
     /// <summary>The heroine's default outfit.</summary>
     public static FigureLook Student { get; } = new(

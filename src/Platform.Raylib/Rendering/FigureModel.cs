@@ -1,10 +1,11 @@
 using System.Numerics;
+using CampusDays.Platform.Rendering;
 
 namespace CampusDays.Platform.Raylib.Rendering;
 
 /// <summary>
 /// The jointed character: pelvis, torso, neck, head with face and hair, two arms and two legs in two parts
-/// each, hands and shoes, posed from a <see cref="FigurePose"/>. Everything goes into one batch, so a figure
+/// each, hands and shoes, posed from a <see cref="FigureMotion"/>. Everything goes into one batch, so a figure
 /// costs no draw call of its own. Sizes are for a figure 1.7 units tall, feet at its origin, facing +Z.
 /// </summary>
 public static class FigureModel
@@ -20,7 +21,7 @@ public static class FigureModel
     private static readonly Color s_brass = new(0.95f, 0.75f, 0.25f);
 
     /// <summary>Adds the figure at <paramref name="root"/> to <paramref name="mb"/>.</summary>
-    public static void Add(MeshBuilder mb, in Matrix4x4 root, in FigureLook look, in FigurePose pose)
+    public static void Add(MeshBuilder mb, in Matrix4x4 root, in FigureLook look, in FigureMotion pose)
     {
         var box = Primitives.Get(PrimitiveShape.Box);
         var sphere = Primitives.GetLow(PrimitiveShape.Sphere);
@@ -71,10 +72,7 @@ public static class FigureModel
         }
 
         mb.Add(box, Matrix4x4.CreateScale(0.05f, 0.012f, 0.01f) * Matrix4x4.CreateTranslation(0, -0.06f, 0.108f) * head, s_mouth);
-        mb.Add(round, Matrix4x4.CreateScale(0.245f, 0.25f, 0.24f) * Matrix4x4.CreateTranslation(0, 0.03f, -0.025f) * head, look.Hair);
-        mb.Add(box, Matrix4x4.CreateScale(0.2f, 0.05f, 0.05f) * Matrix4x4.CreateRotationX(0.35f) * Matrix4x4.CreateTranslation(0, 0.1f, 0.085f) * head, look.Hair);
-        var tail = Matrix4x4.CreateRotationX(0.35f + (MathF.Sin(phase * 2f) * 0.12f * speed)) * Matrix4x4.CreateTranslation(0, 0.07f, -0.12f) * head;
-        mb.Add(capsule, Matrix4x4.CreateScale(0.08f, 0.1f, 0.08f) * Matrix4x4.CreateTranslation(0, -0.1f, 0) * tail, look.Hair);
+        AddHair(mb, head, look, phase, speed);
 
         // Arms: the shoulder swings against the legs; gestures take over the right arm (or both to carry).
         for (var side = -1; side <= 1; side += 2)
@@ -120,6 +118,36 @@ public static class FigureModel
         if (pose.Carry)
         {
             mb.Add(box, Matrix4x4.CreateScale(0.34f, 0.22f, 0.26f) * Matrix4x4.CreateTranslation(0, 0.32f, 0.3f) * chest, s_parcel);
+        }
+    }
+
+    private static void AddHair(MeshBuilder mb, in Matrix4x4 head, in FigureLook look, float phase, float speed)
+    {
+        if (look.Style == HairStyle.Bald)
+        {
+            return;
+        }
+
+        var round = Primitives.Get(PrimitiveShape.Sphere);
+        var box = Primitives.Get(PrimitiveShape.Box);
+        var capsule = Primitives.GetLow(PrimitiveShape.Capsule);
+        var sphere = Primitives.GetLow(PrimitiveShape.Sphere);
+
+        // A cap over the back and top of the head leaves the face clear; the fringe sits above the eyes.
+        mb.Add(round, Matrix4x4.CreateScale(0.245f, 0.25f, 0.24f) * Matrix4x4.CreateTranslation(0, 0.03f, -0.025f) * head, look.Hair);
+        mb.Add(box, Matrix4x4.CreateScale(0.2f, 0.05f, 0.05f) * Matrix4x4.CreateRotationX(0.35f) * Matrix4x4.CreateTranslation(0, 0.1f, 0.085f) * head, look.Hair);
+        switch (look.Style)
+        {
+            case HairStyle.Long:
+                mb.Add(box, Matrix4x4.CreateScale(0.23f, 0.3f, 0.09f) * Matrix4x4.CreateTranslation(0, -0.1f, -0.09f) * head, look.Hair);
+                break;
+            case HairStyle.Ponytail:
+                var tail = Matrix4x4.CreateRotationX(0.35f + (MathF.Sin(phase * 2f) * 0.12f * speed)) * Matrix4x4.CreateTranslation(0, 0.07f, -0.12f) * head;
+                mb.Add(capsule, Matrix4x4.CreateScale(0.08f, 0.1f, 0.08f) * Matrix4x4.CreateTranslation(0, -0.1f, 0) * tail, look.Hair);
+                break;
+            case HairStyle.Bun:
+                mb.Add(sphere, Matrix4x4.CreateScale(0.12f) * Matrix4x4.CreateTranslation(0, 0.13f, -0.1f) * head, look.Hair);
+                break;
         }
     }
 

@@ -10,7 +10,8 @@ namespace CampusDays.Platform.Raylib.Rendering;
 public static class ShadowBuilder
 {
     private const int DiscSegments = 20;
-    private const float Lift = 0.025f;
+    // NOTE: floors laid on the ground (roads, pavements, plazas) must stay below this height or they hide the shadows.
+    private const float Lift = 0.06f;
     private static readonly Color s_shade = new(0.05f, 0.06f, 0.12f);
 
     /// <summary>A soft elliptical blob centred on <paramref name="center"/> (on the ground), turned by <paramref name="yaw"/>.</summary>

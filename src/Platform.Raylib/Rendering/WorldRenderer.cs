@@ -112,7 +112,7 @@ public sealed class WorldRenderer : IDisposable
         _moving.Add(Primitives.Get(shape), transform, color, emissive);
 
     /// <summary>Adds a jointed figure and its blob shadow.</summary>
-    public void AddFigure(in Matrix4x4 root, in FigureLook look, in FigurePose pose)
+    public void AddFigure(in Matrix4x4 root, in FigureLook look, in FigureMotion pose)
     {
         FigureModel.Add(_moving, root, look, pose);
         var feet = root.Translation;

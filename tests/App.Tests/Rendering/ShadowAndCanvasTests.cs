@@ -35,7 +35,7 @@ public sealed class ShadowAndCanvasTests
         var minX = float.MaxValue;
         for (var v = 0; v < mb.VertexCount; v++)
         {
-            Assert.InRange(mb.Positions[(v * 3) + 1], 0.001f, 0.05f);
+            Assert.InRange(mb.Positions[(v * 3) + 1], 0.001f, 0.1f);
             maxX = MathF.Max(maxX, mb.Positions[v * 3]);
             minX = MathF.Min(minX, mb.Positions[v * 3]);
         }

@@ -1,0 +1,157 @@
+using System.Numerics;
+using CampusDays.Platform.Input;
+using CampusDays.Platform.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CampusDays.Platform.Raylib.Devices;
+
+/// <summary>
+/// Reads the keyboard, the mouse and the first gamepad into the engine's <see cref="DeviceState"/> each
+/// frame, and applies the game's cursor lock. The left stick presses W/A/S/D, A is Return, B and Start are
+/// Escape. Pointer positions go out in reference-canvas units as well as in pixels.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private const float StickDeadZone = 0.35f;
+
+    private static readonly (KeyCode Code, KeyboardKey Key)[] s_keys = BuildKeys();
+    private readonly InputSystem _input;
+    private bool _locked;
+
+    /// <summary>Feeds <paramref name="input"/> from the window's devices.</summary>
+    public RaylibInput(InputSystem input) => _input = input;
+
+    /// <summary>Set by the window while it is paused in the background: everything reads as released.</summary>
+    public bool Suspended { get; set; }
+
+    /// <inheritdoc/>
+    public void Poll(DeviceState state)
+    {
+        state.HasFocus = !Suspended;
+        ApplyCursor();
+        foreach (var (code, key) in s_keys)
+        {
+            state.SetKey(code, RL.IsKeyDown(key));
+        }
+
+        state.SetKey(KeyCode.Mouse0, RL.IsMouseButtonDown(MouseButton.Left));
+        state.SetKey(KeyCode.Mouse1, RL.IsMouseButtonDown(MouseButton.Right));
+        state.SetKey(KeyCode.Mouse2, RL.IsMouseButtonDown(MouseButton.Middle));
+        Press(state, KeyCode.Return, RL.IsKeyDown(KeyboardKey.KpEnter));
+        ReadGamepad(state);
+
+        var fit = CanvasScaler.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var pixel = RL.GetMousePosition();
+        state.MousePixelPosition = pixel;
+        state.MousePosition = fit.ToCanvas(pixel);
+        var delta = RL.GetMouseDelta();
+        state.MouseDelta = delta / MathF.Max(fit.scale, 1e-3f);
+        state.Wheel = RL.GetMouseWheelMoveV();
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c < 0x10000)
+            {
+                state.AddTyped((char)c);
+            }
+        }
+    }
+
+    private void ApplyCursor()
+    {
+        var wantLocked = _input.IsCursorLocked;
+        if (wantLocked != _locked)
+        {
+            _locked = wantLocked;
+            if (wantLocked)
+            {
+                RL.DisableCursor();
+            }
+            else
+            {
+                RL.EnableCursor();
+            }
+        }
+
+        if (!_locked)
+        {
+            if (_input.cursorVisible && RL.IsCursorHidden())
+            {
+                RL.ShowCursor();
+            }
+            else if (!_input.cursorVisible && !RL.IsCursorHidden())
+            {
+                RL.HideCursor();
+            }
+        }
+    }
+
+    private static void ReadGamepad(DeviceState state)
+    {
+        if (!RL.IsGamepadAvailable(0))
+        {
+            return;
+        }
+
+        var x = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        var y = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        Press(state, KeyCode.D, x > StickDeadZone);
+        Press(state, KeyCode.A, x < -StickDeadZone);
+        Press(state, KeyCode.S, y > StickDeadZone);
+        Press(state, KeyCode.W, y < -StickDeadZone);
+        Press(state, KeyCode.Return, RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+        Press(state, KeyCode.Escape, RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight) || RL.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        Press(state, KeyCode.UpArrow, RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp));
+        Press(state, KeyCode.DownArrow, RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown));
+        Press(state, KeyCode.LeftArrow, RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft));
+        Press(state, KeyCode.RightArrow, RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
+    }
+
+    // The pad adds to the keyboard: a key held on either counts.
+    private static void Press(DeviceState state, KeyCode key, bool down)
+    {
+        if (down)
+        {
+            state.SetKey(key, true);
+        }
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeys()
+    {
+        var keys = new List<(KeyCode, KeyboardKey)>();
+        for (var i = 0; i < 26; i++)
+        {
+            keys.Add((KeyCode.A + i, KeyboardKey.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            keys.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            keys.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        }
+
+        keys.Add((KeyCode.UpArrow, KeyboardKey.Up));
+        keys.Add((KeyCode.DownArrow, KeyboardKey.Down));
+        keys.Add((KeyCode.LeftArrow, KeyboardKey.Left));
+        keys.Add((KeyCode.RightArrow, KeyboardKey.Right));
+        keys.Add((KeyCode.Escape, KeyboardKey.Escape));
+        keys.Add((KeyCode.Return, KeyboardKey.Enter));
+        keys.Add((KeyCode.Space, KeyboardKey.Space));
+        keys.Add((KeyCode.Tab, KeyboardKey.Tab));
+        keys.Add((KeyCode.Backspace, KeyboardKey.Backspace));
+        keys.Add((KeyCode.Delete, KeyboardKey.Delete));
+        keys.Add((KeyCode.Home, KeyboardKey.Home));
+        keys.Add((KeyCode.End, KeyboardKey.End));
+        keys.Add((KeyCode.LeftShift, KeyboardKey.LeftShift));
+        keys.Add((KeyCode.RightShift, KeyboardKey.RightShift));
+        keys.Add((KeyCode.LeftAlt, KeyboardKey.LeftAlt));
+        keys.Add((KeyCode.RightAlt, KeyboardKey.RightAlt));
+        keys.Add((KeyCode.LeftControl, KeyboardKey.LeftControl));
+        keys.Add((KeyCode.RightControl, KeyboardKey.RightControl));
+        return keys.ToArray();
+    }
+}

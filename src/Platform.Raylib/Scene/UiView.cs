@@ -1,0 +1,261 @@
+using CampusDays.Platform.Raylib.Drawing;
+using CampusDays.Platform.UI;
+using UText = CampusDays.Platform.UI.Text;
+
+namespace CampusDays.Platform.Raylib.Scene;
+
+/// <summary>
+/// Draws the engine's widgets in the order the UI system lays them out: panels and images (rounded,
+/// sprite-filled or plain), text (aligned, wrapped), buttons in their hover, pressed, disabled and focused
+/// looks with their key hint, sliders and input fields with a blinking caret, and a darkening backdrop behind
+/// a modal panel. Wrapped text is laid out only when the widget's text changes.
+/// </summary>
+public sealed class UiView
+{
+    private static readonly Color s_shadow = new(0f, 0f, 0.05f, 0.28f);
+    private readonly Dictionary<Widget, WrappedText> _wrapped = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> _scratch = new();
+    private double _now;
+
+    /// <summary>Draws every shown canvas of <paramref name="engine"/>.</summary>
+    public void Draw(Engine engine, UiPainter ui)
+    {
+        var ux = engine.UI;
+        _now = engine.Time.unscaledTime;
+        var theme = ux.Theme;
+        var items = ux.Collect();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var r = item.Rect;
+            var o = item.Opacity;
+            if (o <= 0f)
+            {
+                continue;
+            }
+
+            switch (item.Widget)
+            {
+                case Panel panel:
+                    if (panel.modal)
+                    {
+                        ui.Panel(-4000, -4000, 9280, 8720, Fade(theme.GetColor("overlay"), o));
+                    }
+
+                    ImageLike(ui, panel, r, o, true);
+                    break;
+                case Image image:
+                    ImageLike(ui, image, r, o, false);
+                    break;
+                case UText text:
+                    DrawText(ui, text, r, o);
+                    break;
+                case Button button:
+                    DrawButton(ui, theme, button, r, o);
+                    break;
+                case Slider slider:
+                    DrawSlider(ui, theme, slider, r, o);
+                    break;
+                case InputField field:
+                    DrawField(ui, theme, field, r, o);
+                    break;
+            }
+        }
+    }
+
+    private static Color Fade(Color c, float opacity) => c with { a = c.a * opacity };
+
+    private static void ImageLike(UiPainter ui, Image image, Rect r, float o, bool raised)
+    {
+        var color = Fade(image.ResolvedColor, o);
+        if (image.sprite.Length > 0)
+        {
+            ui.Sprite(image.sprite, r.x, r.y, r.width, r.height, color, image.fillAmount);
+            return;
+        }
+
+        var radius = image.ResolvedCornerRadius;
+        if (raised)
+        {
+            ui.Panel(r.x + 3, r.y + 6, r.width, r.height, Fade(s_shadow, o * color.a), radius);
+        }
+
+        ui.Panel(r.x, r.y, r.width * Math.Clamp(image.fillAmount, 0f, 1f), r.height, color, radius);
+    }
+
+    private void DrawButton(UiPainter ui, Theme theme, Button b, Rect r, float o)
+    {
+        var look = b.Look;
+        var state = b.state;
+        var color = Fade(look.For(state), o);
+        var radius = b.ResolvedCornerRadius;
+        var press = state == SelectableState.Pressed ? 3f : 0f;
+        if (state != SelectableState.Disabled)
+        {
+            ui.Panel(r.x, r.y + 5, r.width, r.height, Fade(s_shadow, o), radius);
+        }
+
+        if (b.sprite.Length > 0)
+        {
+            ui.Sprite(b.sprite, r.x, r.y + press, r.width, r.height, color);
+        }
+        else
+        {
+            ui.Panel(r.x, r.y + press, r.width, r.height, color, radius);
+
+            // A lighter top half gives the button a soft bevel.
+            ui.Panel(r.x + 4, r.y + press + 3, r.width - 8, (r.height * 0.45f) - 3, Fade(new Color(1, 1, 1, 0.10f), o), radius * 0.8f);
+        }
+
+        if (b.isFocused)
+        {
+            ui.Outline(r.x - 4, r.y - 4 + press, r.width + 8, r.height + 8, Fade(theme.GetColor("focus"), o), radius + 4, 3);
+        }
+
+        var textColor = Fade(state == SelectableState.Disabled ? look.Text with { a = look.Text.a * 0.55f } : look.Text, o);
+        var hint = b.keyHint;
+        if (b.text.Length > 0)
+        {
+            ui.TextInBox(b.text, r.x + 8, r.y + press, r.width - 16, r.height, b.ResolvedFontSize, textColor, TextAlign.Center);
+        }
+
+        if (hint.Length > 0)
+        {
+            var size = 15f;
+            var w = MathF.Max(24f, ui.MeasureWidth(hint, size) + 12f);
+            var hx = r.xMax - w - 6;
+            var hy = r.y + 6 + press;
+            ui.Panel(hx, hy, w, 22, Fade(new Color(0, 0, 0, 0.28f), o), 6);
+            ui.TextInBox(hint, hx, hy, w, 22, size, Fade(look.Text, o * 0.9f), TextAlign.Center);
+        }
+    }
+
+    private static void DrawSlider(UiPainter ui, Theme theme, Slider s, Rect r, float o)
+    {
+        var trackH = MathF.Max(8f, r.height * 0.3f);
+        var ty = r.y + ((r.height - trackH) * 0.5f);
+        var t = Math.Clamp(s.normalizedValue, 0f, 1f);
+        var disabled = s.state == SelectableState.Disabled;
+        ui.Panel(r.x, ty, r.width, trackH, Fade(theme.GetColor("track"), o), trackH * 0.5f);
+        ui.Panel(r.x, ty, MathF.Max(trackH, r.width * t), trackH, Fade(disabled ? theme.GetColor("track") : theme.GetColor("fill"), o), trackH * 0.5f);
+        var knob = MathF.Max(r.height, trackH * 2.2f);
+        var kx = r.x + (r.width * t) - (knob * 0.5f);
+        var ky = r.y + ((r.height - knob) * 0.5f);
+        var grow = s.state is SelectableState.Hover or SelectableState.Pressed ? 3f : 0f;
+        ui.Panel(kx - grow + 1, ky - grow + 3, knob + (2 * grow), knob + (2 * grow), Fade(s_shadow, o), (knob * 0.5f) + grow);
+        ui.Panel(kx - grow, ky - grow, knob + (2 * grow), knob + (2 * grow), Fade(theme.GetColor("text"), o), (knob * 0.5f) + grow);
+        if (s.isFocused)
+        {
+            ui.Outline(kx - 5, ky - 5, knob + 10, knob + 10, Fade(theme.GetColor("focus"), o), (knob * 0.5f) + 5, 3);
+        }
+    }
+
+    private void DrawField(UiPainter ui, Theme theme, InputField f, Rect r, float o)
+    {
+        var radius = MathF.Min(theme.CornerRadius, r.height * 0.3f);
+        ui.Panel(r.x, r.y, r.width, r.height, Fade(theme.GetColor("field"), o), radius);
+        var focused = f.isFocused;
+        ui.Outline(r.x, r.y, r.width, r.height, Fade(focused ? theme.GetColor("accent") : theme.GetColor("track"), o), radius, focused ? 3 : 2);
+        var size = f.ResolvedFontSize;
+        var pad = 14f;
+        var showPlaceholder = f.text.Length == 0;
+        var shown = showPlaceholder ? f.placeholder : f.text;
+        var color = Fade(showPlaceholder ? theme.GetColor("placeholder") : theme.GetColor("fieldText"), o);
+        ui.BeginClip(r.x + 4, r.y, r.width - 8, r.height);
+        ui.TextInBox(shown, r.x + pad, r.y, r.width - (2 * pad), r.height, size, color, TextAlign.Left);
+        if (focused && ((long)(_now * 2.0) % 2 == 0))
+        {
+            // The caret sits after the text before it; measuring a prefix allocates only while the field is focused.
+            var caret = Math.Clamp(f.caretPosition, 0, f.text.Length);
+            var x = r.x + pad + (caret == f.text.Length ? ui.MeasureWidth(f.text, size) : ui.MeasureWidth(f.text[..caret], size));
+            ui.Panel(x + 1, r.y + ((r.height - (size * 1.1f)) * 0.5f), 2.5f, size * 1.1f, Fade(theme.GetColor("caret"), o));
+        }
+
+        ui.EndClip();
+    }
+
+    private void DrawText(UiPainter ui, UText t, Rect r, float o)
+    {
+        var content = t.text;
+        if (content.Length == 0)
+        {
+            return;
+        }
+
+        var size = (float)t.ResolvedFontSize;
+        var color = Fade(t.ResolvedColor, o);
+        var align = t.alignment;
+        var h = align switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => TextAlign.Left,
+            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => TextAlign.Right,
+            _ => TextAlign.Center,
+        };
+        var lines = Lines(ui, t, r.width, size);
+        var lineHeight = MathF.Round(size * 1.22f);
+        var total = lines.Length * lineHeight;
+        var y = align switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => r.y,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => r.yMax - total,
+            _ => r.y + ((r.height - total) * 0.5f),
+        };
+        for (var i = 0; i < lines.Length; i++)
+        {
+            ui.TextInBox(lines[i], r.x, y + (i * lineHeight), r.width, lineHeight, size, color, h);
+        }
+    }
+
+    private string[] Lines(UiPainter ui, UText t, float width, float size)
+    {
+        var scale = ui.Fit.Scale;
+        if (_wrapped.TryGetValue(t, out var cached) && cached.Revision == t.Revision && cached.Width == width && cached.Scale == scale && ReferenceEquals(cached.Source, t.text))
+        {
+            return cached.Lines;
+        }
+
+        if (_wrapped.Count > 2048)
+        {
+            _wrapped.Clear();
+        }
+
+        var lines = Wrap(ui, t.text, t.wrap ? width : float.PositiveInfinity, size);
+        _wrapped[t] = new WrappedText(t.Revision, width, scale, t.text, lines);
+        return lines;
+    }
+
+    /// <summary>Breaks text at its line breaks and, when it is too wide, between words.</summary>
+    private string[] Wrap(UiPainter ui, string text, float width, float size)
+    {
+        _scratch.Clear();
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            if (float.IsPositiveInfinity(width) || ui.MeasureWidth(paragraph, size) <= width)
+            {
+                _scratch.Add(paragraph);
+                continue;
+            }
+
+            var line = string.Empty;
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && ui.MeasureWidth(candidate, size) > width)
+                {
+                    _scratch.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+
+            _scratch.Add(line);
+        }
+
+        return _scratch.ToArray();
+    }
+
+    private readonly record struct WrappedText(int Revision, float Width, float Scale, string Source, string[] Lines);
+}

@@ -1,0 +1,127 @@
+using CampusDays.Platform.Raylib.Art;
+using CampusDays.Platform.Raylib.Audio;
+using CampusDays.Platform.Raylib.Devices;
+using CampusDays.Platform.Raylib.Drawing;
+using CampusDays.Platform.Raylib.Scene;
+using CampusDays.Platform.Raylib.Text;
+using CampusDays.Platform.Raylib.Windowing;
+
+namespace CampusDays.Platform.Raylib;
+
+/// <summary>
+/// Everything the game needs from the desktop, opened together: the window, the painted sprite atlas, the
+/// fonts, the synthesised sounds, and the frame sink, input source and audio backend that connect them to
+/// an engine with <see cref="Attach"/>.
+/// </summary>
+public sealed class WindowBackend : IDisposable
+{
+    private readonly SpriteAtlas _atlas;
+    private readonly FontSet _fonts;
+    private readonly SoundBank _sounds;
+    private RaylibInput? _input;
+    private RaylibAudioBackend? _audio;
+    private bool _paused;
+
+    private WindowBackend(GameWindow window, SpriteAtlas atlas, FontSet fonts, SoundBank sounds, WindowFrameSink sink)
+    {
+        Window = window;
+        _atlas = atlas;
+        _fonts = fonts;
+        _sounds = sounds;
+        Sink = sink;
+    }
+
+    /// <summary>The native window.</summary>
+    public GameWindow Window { get; }
+
+    /// <summary>Draws each frame.</summary>
+    public WindowFrameSink Sink { get; }
+
+    /// <summary>True when sound can be heard (false on a machine without an audio device).</summary>
+    public bool HasSound => _sounds.IsAvailable;
+
+    /// <summary>True when text uses a TTF font from the system rather than raylib's pixel font.</summary>
+    public bool HasSystemFont => _fonts.UsesSystemFont;
+
+    /// <summary>
+    /// Opens the window and loads the art, fonts and sounds. Problems that leave the game playable (no sound
+    /// device, no system font) are reported through <paramref name="warn"/>.
+    /// </summary>
+    public static WindowBackend Open(WindowSettings settings, Action<string> warn, ISceneView? scene = null)
+    {
+        var window = new GameWindow(settings);
+        var log = new WarningWriter(warn);
+        var atlas = SpriteAtlas.Build();
+        var fonts = FontSet.Load(log: log);
+        var sounds = SoundBank.Open(log);
+        var view = scene ?? new ComponentSceneView();
+        var sink = new WindowFrameSink(view);
+        var painted = new PaintedAtlas(atlas);
+        sink.Sprites.Atlas = painted;
+        sink.Ui.Atlas = painted;
+        sink.Ui.Fonts = new FontSetSource(fonts);
+        return new WindowBackend(window, atlas, fonts, sounds, sink);
+    }
+
+    /// <summary>Makes <paramref name="engine"/> draw into the window, read its devices and play through its speakers.</summary>
+    public void Attach(Engine engine)
+    {
+        engine.FrameSink = Sink;
+        _input = new RaylibInput(engine.Input);
+        engine.Input.Source = _input;
+        _audio = new RaylibAudioBackend(_sounds, engine.Log);
+        engine.Audio.Backend = _audio;
+    }
+
+    /// <summary>
+    /// Holds the game while the window is in the background: keys read as released, sound is held, and the
+    /// frame is drawn dimmed with a note.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            if (_input is not null)
+            {
+                _input.Suspended = value;
+            }
+
+            if (_audio is not null)
+            {
+                _audio.WindowPaused = value;
+            }
+
+            Sink.PausedMessage = value ? "Paused — click the window to go on" : null;
+        }
+    }
+
+    /// <summary>Closes everything, the window last.</summary>
+    public void Dispose()
+    {
+        Sink.Dispose();
+        _sounds.Dispose();
+        _fonts.Dispose();
+        _atlas.Dispose();
+        Window.Dispose();
+    }
+
+    /// <summary>Passes the loaders' warning lines on as single messages.</summary>
+    private sealed class WarningWriter : TextWriter
+    {
+        private readonly Action<string> _warn;
+
+        public WarningWriter(Action<string> warn) => _warn = warn;
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void WriteLine(string? value)
+        {
+            if (!string.IsNullOrWhiteSpace(value))
+            {
+                _warn(value);
+            }
+        }
+    }
+}
