@@ -1,5 +1,6 @@
 using CampusDays.Game;
 using CampusDays.Platform;
+using CampusDays.Platform.Raylib;
 using CampusDays.Platform.Scenes;
 using CampusDays.Platform.Storage;
 
@@ -14,6 +15,12 @@ public static class GameRunner
     /// <summary>Runs the game as the command line asks: in the window, or headless.</summary>
     public static int Run(CommandLine cl)
     {
+        if (!cl.Headless)
+        {
+            // Painting the sprites takes longer than anything else at start-up; it runs while the scene loads.
+            WindowBackend.StartPainting();
+        }
+
         ComponentTypes.Register(typeof(GameInfo).Assembly);
         ComponentTypes.Register(typeof(GameRunner).Assembly);
         var content = LocateContent();

@@ -42,6 +42,7 @@ public static class WindowRunner
         engine.MakeCurrent();
         var last = GameWindow.Now;
         var paused = false;
+        TimeSpan? firstFrame = null;
         var closed = false;
         while (!engine.QuitRequested)
         {
@@ -93,10 +94,12 @@ public static class WindowRunner
             var reachesLimit = limit is not null && engine.Time.unscaledTime + dt >= limit.Value - 1e-6;
             if (reachesLimit && cl.Screenshot is not null)
             {
+                backend.WaitForArt();
                 sink.RequestScreenshot(cl.Screenshot);
             }
 
             engine.Step(dt);
+            firstFrame ??= DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             if (reachesLimit)
             {
                 if (sink.LastScreenshotError is not null)
@@ -110,6 +113,11 @@ public static class WindowRunner
         }
 
         engine.FrameSink = null;
+        if (firstFrame is { } ff)
+        {
+            Console.Error.WriteLine($"campus-days: first frame drawn {ff.TotalMilliseconds:0} ms after launch");
+        }
+
         GameRunner.PrintEnd(engine, closed ? "window closed" : "ended");
         return 0;
     }

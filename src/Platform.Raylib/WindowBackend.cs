@@ -15,17 +15,19 @@ namespace CampusDays.Platform.Raylib;
 /// </summary>
 public sealed class WindowBackend : IDisposable
 {
-    private readonly SpriteAtlas _atlas;
+    private static Task<SpriteAtlasImage>? s_painting;
+    private readonly Task<SpriteAtlasImage> _painting;
+    private SpriteAtlas? _atlas;
     private readonly FontSet _fonts;
     private readonly SoundBank _sounds;
     private RaylibInput? _input;
     private RaylibAudioBackend? _audio;
     private bool _paused;
 
-    private WindowBackend(GameWindow window, SpriteAtlas atlas, FontSet fonts, SoundBank sounds, WindowFrameSink sink)
+    private WindowBackend(GameWindow window, Task<SpriteAtlasImage> painting, FontSet fonts, SoundBank sounds, WindowFrameSink sink)
     {
         Window = window;
-        _atlas = atlas;
+        _painting = painting;
         _fonts = fonts;
         _sounds = sounds;
         Sink = sink;
@@ -49,18 +51,47 @@ public sealed class WindowBackend : IDisposable
     /// </summary>
     public static WindowBackend Open(WindowSettings settings, Action<string> warn, ISceneView? scene = null)
     {
+        var painting = StartPainting();
         var window = new GameWindow(settings);
         var log = new WarningWriter(warn);
-        var atlas = SpriteAtlas.Build();
         var fonts = FontSet.Load(log: log);
         var sounds = SoundBank.Open(log);
         var view = scene ?? new ComponentSceneView();
         var sink = new WindowFrameSink(view);
-        var painted = new PaintedAtlas(atlas);
-        sink.Sprites.Atlas = painted;
-        sink.Ui.Atlas = painted;
         sink.Ui.Fonts = new FontSetSource(fonts);
-        return new WindowBackend(window, atlas, fonts, sounds, sink);
+        var backend = new WindowBackend(window, painting, fonts, sounds, sink);
+        sink.BeforeFrame = backend.TakeArtWhenPainted;
+        return backend;
+    }
+
+    /// <summary>
+    /// Starts painting the sprites on a worker thread, if not yet started: call it as early as possible (before
+    /// loading the first scene) so the painting overlaps the start-up. Frames are drawn before it is done; the
+    /// sprites appear as soon as it is.
+    /// </summary>
+    public static Task<SpriteAtlasImage> StartPainting() => s_painting ??= Task.Run(() => SpriteAtlasImage.Generate());
+
+    /// <summary>True once the sprites are on the GPU.</summary>
+    public bool ArtReady => _atlas is not null;
+
+    /// <summary>Waits until the sprites are painted and uploaded (before a screenshot that must show them).</summary>
+    public void WaitForArt()
+    {
+        _painting.Wait();
+        TakeArtWhenPainted();
+    }
+
+    private void TakeArtWhenPainted()
+    {
+        if (_atlas is not null || !_painting.IsCompleted)
+        {
+            return;
+        }
+
+        _atlas = SpriteAtlas.Upload(_painting.GetAwaiter().GetResult());
+        var painted = new PaintedAtlas(_atlas);
+        Sink.Sprites.Atlas = painted;
+        Sink.Ui.Atlas = painted;
     }
 
     /// <summary>Makes <paramref name="engine"/> draw into the window, read its devices and play through its speakers.</summary>
@@ -103,7 +134,7 @@ public sealed class WindowBackend : IDisposable
         Sink.Dispose();
         _sounds.Dispose();
         _fonts.Dispose();
-        _atlas.Dispose();
+        _atlas?.Dispose();
         Window.Dispose();
     }
 

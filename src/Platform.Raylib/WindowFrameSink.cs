@@ -13,13 +13,12 @@ namespace CampusDays.Platform.Raylib;
 public sealed class WindowFrameSink : IFrameSink, IDisposable
 {
     private static readonly Color s_defaultSky = new(0.52f, 0.72f, 0.93f);
-    private readonly ISceneView _scene;
     private string? _screenshot;
 
     /// <summary>Creates the renderers (needs an open window).</summary>
     public WindowFrameSink(ISceneView scene)
     {
-        _scene = scene;
+        Scene = scene;
         World = new WorldRenderer();
     }
 
@@ -35,6 +34,12 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
     /// <summary>Drawn over everything while the game is paused (focus lost); null for none.</summary>
     public string? PausedMessage { get; set; }
 
+    /// <summary>Runs at the start of every drawn frame (the backend swaps in art that finished loading).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>What is drawn: the scene view the frames come from.</summary>
+    public ISceneView Scene { get; set; }
+
     /// <summary>The cost of the last frame.</summary>
     public FrameStats LastFrame { get; private set; }
 
@@ -47,10 +52,11 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
     /// <summary>Draws the frame the engine just finished.</summary>
     public void DrawFrame(Engine engine)
     {
+        BeforeFrame?.Invoke();
         RL.BeginDrawing();
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
-        var hasView = _scene.TryGetView(engine, out var view);
+        var hasView = Scene.TryGetView(engine, out var view);
         var sky = hasView ? view.Clear : s_defaultSky;
         RL.ClearBackground(SpriteBatch.ToRl(sky));
         if (hasView && !view.Orthographic)
@@ -60,10 +66,10 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
             RL.DrawRectangleGradientV(0, 0, width, (height / 2) + 1, SpriteBatch.ToRl(top), SpriteBatch.ToRl(sky));
         }
 
-        if (_scene.StaticChanged(engine))
+        if (Scene.StaticChanged(engine))
         {
             World.BeginStatic();
-            _scene.AddStatic(engine, World);
+            Scene.AddStatic(engine, World);
             World.EndStatic();
         }
 
@@ -71,16 +77,16 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
         if (hasView)
         {
             World.BeginFrame();
-            _scene.AddMoving(engine, World);
+            Scene.AddMoving(engine, World);
             World.Draw(view);
-            _scene.AddSprites(engine, Sprites);
+            Scene.AddSprites(engine, Sprites);
             sprites = Sprites.Count;
             Sprites.Flush();
             World.EndDraw();
         }
 
         Ui.Begin(width, height);
-        _scene.DrawUi(engine, Ui);
+        Scene.DrawUi(engine, Ui);
         if (PausedMessage is not null)
         {
             Ui.Panel(-2000, -2000, 6000, 6000, new Color(0.05f, 0.05f, 0.1f, 0.55f));

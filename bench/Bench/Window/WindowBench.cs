@@ -1,17 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
+using CampusDays.App;
 using CampusDays.Platform;
 using CampusDays.Platform.Raylib;
+using CampusDays.Platform.Raylib.Scene;
 using CampusDays.Platform.Raylib.Windowing;
+using CampusDays.Platform.Scenes;
 
 namespace CampusDays.Bench.Window;
 
 using Engine = CampusDays.Platform.Engine;
 
 /// <summary>
-/// Frame time in the real window (run it under a display; Xvfb with software GL is the reference): an
-/// empty window as the floor, then the showcase scene and the stress scene, in one run. Prints median,
-/// 99th and 99.9th percentile and longest frame, bytes allocated per frame, and launch to first frame.
+/// Frame time in the real window (run it under a display; Xvfb with software GL is the reference), in one
+/// run: an empty window as the floor, the showcase scene played by the engine, and the stress scene. Prints
+/// median, 99th and 99.9th percentile and longest frame, frames over 33 ms, bytes allocated per frame and
+/// draw calls; then launches the game itself to time launch to first frame from process start.
 /// </summary>
 public static class WindowBench
 {
@@ -28,32 +32,49 @@ public static class WindowBench
             height = int.Parse(parts[1], CultureInfo.InvariantCulture);
         }
 
-        using var window = new GameWindow(new WindowSettings { Width = width, Height = height, TargetFps = 0, Resizable = false, Antialias = Environment.GetEnvironmentVariable("BENCH_MSAA") == "1" });
-        using var engine = new Engine();
-        var empty = new EmptySceneView();
-        using (var sink = new WindowFrameSink(empty))
+        var settings = new WindowSettings { Width = width, Height = height, TargetFps = 0, Resizable = false, Antialias = Environment.GetEnvironmentVariable("BENCH_MSAA") == "1" };
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, {frames} frames per scene, {Environment.ProcessorCount} cores"));
+        using (var backend = WindowBackend.Open(settings, w => Console.Error.WriteLine($"warning: {w}"), new EmptySceneView()))
         {
-            sink.DrawFrame(engine);
-            var first = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, launch to first frame {first.TotalMilliseconds:0} ms"));
-            Measure("empty", sink, engine, frames, null);
+            backend.WaitForArt();
+            using (var idle = new Engine())
+            {
+                Measure("empty", backend, idle, frames, null, step: false);
+            }
+
+            ComponentTypes.Register(typeof(CampusDays.Game.GameInfo).Assembly);
+            ComponentTypes.Register(typeof(GameRunner).Assembly);
+            var content = GameRunner.LocateContent();
+            using (var engine = new Engine(new EngineOptions { Scenes = new SceneLibrary(content), Content = new CampusDays.Platform.Storage.ContentFolder(content) }))
+            {
+                engine.Scenes.LoadNow("Showcase");
+                backend.Sink.Scene = new ComponentSceneView();
+                backend.Attach(engine);
+                Measure("showcase", backend, engine, frames, null, step: true);
+                engine.FrameSink = null;
+            }
+
+            var stress = new StressView();
+            backend.Sink.Scene = stress;
+            using (var idle = new Engine())
+            {
+                Measure("stress", backend, idle, frames, stress, step: false);
+            }
         }
 
-        var stress = new StressView();
-        using (var sink = new WindowFrameSink(stress))
-        {
-            Measure("stress", sink, engine, frames, stress);
-        }
-
+        LaunchToFirstFrame();
         return 0;
     }
 
-    private static void Measure(string name, WindowFrameSink sink, Engine engine, int frames, StressView? animated)
+    private static void Measure(string name, WindowBackend backend, Engine engine, int frames, StressView? animated, bool step)
     {
-        // Warm up: the first frames build meshes, grow buffers and fill caches.
+        var sink = backend.Sink;
+        engine.MakeCurrent();
+
+        // Warm up: the first frames merge the static world, grow buffers and fill caches.
         for (var i = 0; i < 60; i++)
         {
-            Frame(sink, engine, animated, i);
+            Frame(sink, engine, animated, i, step);
         }
 
         var times = new FrameTimes(frames);
@@ -62,7 +83,7 @@ public static class WindowBench
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
-            Frame(sink, engine, animated, 60 + i);
+            Frame(sink, engine, animated, 60 + i, step);
             times.Add(clock.Elapsed.TotalMilliseconds);
         }
 
@@ -71,20 +92,62 @@ public static class WindowBench
         if (!string.IsNullOrEmpty(shots))
         {
             sink.RequestScreenshot(Path.Combine(shots, $"bench-{name}.png"));
-            Frame(sink, engine, animated, 60 + frames);
+            Frame(sink, engine, animated, 60 + frames, step);
         }
 
         var s = sink.LastFrame;
-        Console.WriteLine(times.Summary(name, bytes, $"draws {s.WorldDrawCalls}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}"));
+        Console.WriteLine(times.Summary(name, bytes, $"world draws {s.WorldDrawCalls}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}"));
     }
 
-    private static void Frame(WindowFrameSink sink, Engine engine, StressView? animated, int i)
+    private static void Frame(WindowFrameSink sink, Engine engine, StressView? animated, int i, bool step)
     {
         if (animated is not null)
         {
             animated.Time = i / 60f;
         }
 
-        sink.DrawFrame(engine);
+        if (step)
+        {
+            engine.Step(1f / 60f);
+        }
+        else
+        {
+            sink.DrawFrame(engine);
+        }
+    }
+
+    private static void LaunchToFirstFrame()
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, "campus-days.dll");
+        if (!File.Exists(app))
+        {
+            Console.WriteLine($"launch: {app} not found, skipped");
+            return;
+        }
+
+        var samples = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { app, "--scene", "Showcase", "--quit-after", "0.05", "--data-dir", Path.Combine(Path.GetTempPath(), "campus-days-bench") })
+            {
+                psi.ArgumentList.Add(a);
+            }
+
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEnd();
+            p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            foreach (var line in err.Split('\n'))
+            {
+                var at = line.IndexOf("first frame drawn ", StringComparison.Ordinal);
+                if (at >= 0)
+                {
+                    samples.Add(line[(at + 18)..].Split(' ')[0]);
+                }
+            }
+        }
+
+        Console.WriteLine($"launch to first frame (showcase, from process start): {string.Join(", ", samples)} ms");
     }
 }

@@ -21,7 +21,7 @@ public sealed class SpriteBatch
     private int _count;
 
     /// <summary>The atlas every sprite comes from.</summary>
-    public ISpriteAtlas Atlas { get; set; } = new PlainAtlas();
+    public ISpriteAtlas Atlas { get; set; } = new PendingAtlas();
 
     /// <summary>Sprites queued this frame.</summary>
     public int Count => _count;

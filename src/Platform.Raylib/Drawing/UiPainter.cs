@@ -16,7 +16,7 @@ public sealed unsafe class UiPainter
     public CanvasFit Fit { get; private set; } = CanvasFit.For(1280, 720);
 
     /// <summary>Sprites for images and icons.</summary>
-    public ISpriteAtlas Atlas { get; set; } = new PlainAtlas();
+    public ISpriteAtlas Atlas { get; set; } = new PendingAtlas();
 
     /// <summary>Fonts for text.</summary>
     public IFontSource Fonts { get; set; } = new DefaultFont();

@@ -11,6 +11,8 @@ namespace CampusDays.Platform.Raylib.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Lighting is worked out per vertex (the world is flat-faced, so nothing is lost) and only the contact
+    // shading and the haze per pixel: software GL pays for every instruction of the fragment shader.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,15 +20,34 @@ public sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
         out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        out vec3 fragAmbient;
+        out vec3 fragDirect;
+        out float fragUp;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(matModel) * vertexNormal);
+            vec3 toSun = -sunDirection;
+            float wrap = clamp((dot(n, toSun) + 0.15) / 1.15, 0.0, 1.0);
+            vec3 toEye = normalize(viewPosition - world.xyz);
+            vec3 h = normalize(toSun + toEye);
+            float s = max(dot(n, h), 0.0);
+            s = s * s;
+            s = s * s;
+            s = s * s;
+            vec3 base = vertexColor.rgb * colDiffuse.rgb;
+            float lit = vertexColor.a;
+            fragAmbient = base * mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * lit;
+            fragDirect = mix(base * 1.1, base * sunColor * wrap + sunColor * (0.16 * s * s * wrap), lit);
+            fragUp = max(n.y, 0.0);
             fragPosition = world.xyz;
-            fragNormal = mat3(matModel) * vertexNormal;
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -34,34 +55,21 @@ public sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
+        in vec3 fragAmbient;
+        in vec3 fragDirect;
+        in float fragUp;
         uniform vec3 viewPosition;
         uniform vec3 hazeColor;
         uniform float hazeDensity;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 toSun = -sunDirection;
-            float wrap = clamp((dot(n, toSun) + 0.15) / 1.15, 0.0, 1.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             // Contact shading: walls and legs darken towards the ground they stand on.
-            float contact = mix(0.62, 1.0, clamp(fragPosition.y / 0.9, 0.0, 1.0));
-            contact = mix(contact, 1.0, max(n.y, 0.0));
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            float spec = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 24.0) * 0.18;
-            vec3 base = fragColor.rgb * colDiffuse.rgb;
-            vec3 lit = base * (ambient * contact + sunColor * wrap) + sunColor * spec * wrap;
-            vec3 color = mix(base * 1.1, lit, fragColor.a);
-            float d = length(viewPosition - fragPosition);
-            float haze = 1.0 - exp(-hazeDensity * hazeDensity * d * d);
-            finalColor = vec4(mix(color, hazeColor, clamp(haze, 0.0, 0.85)), 1.0);
+            float contact = mix(mix(0.62, 1.0, clamp(fragPosition.y * 1.1, 0.0, 1.0)), 1.0, fragUp);
+            vec3 color = fragAmbient * contact + fragDirect;
+            vec3 d = viewPosition - fragPosition;
+            float haze = min(1.0 - exp2(-hazeDensity * hazeDensity * 1.4427 * dot(d, d)), 0.85);
+            finalColor = vec4(mix(color, hazeColor, haze), 1.0);
         }
         """;
 

@@ -86,6 +86,17 @@ public sealed class MeshBuilder
         VertexCount = v + n;
     }
 
+    /// <summary>Adds every vertex of <paramref name="other"/> after this builder's own.</summary>
+    public void Append(MeshBuilder other)
+    {
+        var n = other.VertexCount;
+        Reserve(n);
+        other.Positions.CopyTo(_positions.AsSpan(VertexCount * 3));
+        other.Normals.CopyTo(_normals.AsSpan(VertexCount * 3));
+        other.Colors.CopyTo(_colors.AsSpan(VertexCount * 4));
+        VertexCount += n;
+    }
+
     /// <summary>Adds one flat triangle facing <paramref name="normal"/>.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color, float alpha = 1f)
     {

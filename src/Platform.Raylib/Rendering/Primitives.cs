@@ -9,10 +9,14 @@ namespace CampusDays.Platform.Raylib.Rendering;
 public static class Primitives
 {
     private static readonly UnitMesh[] s_meshes = Build(16, 10);
-    private static readonly UnitMesh[] s_low = Build(10, 6);
+    private static readonly UnitMesh[] s_medium = Build(12, 6);
+    private static readonly UnitMesh[] s_low = Build(8, 4);
 
     /// <summary>The unit mesh of <paramref name="shape"/>.</summary>
     public static UnitMesh Get(PrimitiveShape shape) => s_meshes[(int)shape];
+
+    /// <summary>The level of detail for scenery (trees, domes, columns): round enough at a few metres away.</summary>
+    public static UnitMesh GetMedium(PrimitiveShape shape) => s_medium[(int)shape];
 
     /// <summary>A coarser version for small parts (a figure's limbs, a car's wheels), where facets do not show.</summary>
     public static UnitMesh GetLow(PrimitiveShape shape) => s_low[(int)shape];

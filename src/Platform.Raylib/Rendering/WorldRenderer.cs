@@ -19,6 +19,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<GpuMesh> _static = new();
     private readonly List<GpuMesh> _dynamic = new();
     private readonly MeshBuilder _staticBuilder = new(1 << 16);
+    private readonly MeshBuilder _floorBuilder = new(1 << 10);
     private readonly MeshBuilder _staticShadowBuilder = new(1 << 12);
     private readonly MeshBuilder _moving = new(1 << 16);
     private readonly MeshBuilder _blobs = new(1 << 12);
@@ -58,6 +59,7 @@ public sealed class WorldRenderer : IDisposable
         _staticShadows?.Dispose();
         _staticShadows = null;
         _staticBuilder.Clear();
+        _floorBuilder.Clear();
         _staticShadowBuilder.Clear();
         _building = true;
     }
@@ -70,7 +72,11 @@ public sealed class WorldRenderer : IDisposable
             throw new InvalidOperationException("call BeginStatic before adding static shapes.");
         }
 
-        _staticBuilder.Add(Primitives.Get(shape), transform, color, emissive);
+        // Floors go last in the merged mesh, so the buildings and trees in front of them fill the depth buffer
+        // first and software GL skips shading the ground they hide.
+        var height = Vector3.Transform(new Vector3(0, 0.5f, 0), transform).Y - Vector3.Transform(new Vector3(0, -0.5f, 0), transform).Y;
+        var flat = shape == PrimitiveShape.Plane || (shape == PrimitiveShape.Box && MathF.Abs(height) < 0.25f);
+        (flat ? _floorBuilder : _staticBuilder).Add(Primitives.GetMedium(shape), transform, color, emissive);
         if (shape is PrimitiveShape.Box or PrimitiveShape.Cylinder && emissive < 0.5f)
         {
             var top = Vector3.Transform(new Vector3(0, 0.5f, 0), transform).Y;
@@ -85,6 +91,7 @@ public sealed class WorldRenderer : IDisposable
     public void EndStatic()
     {
         _building = false;
+        _staticBuilder.Append(_floorBuilder);
         StaticVertices = _staticBuilder.VertexCount;
         for (var start = 0; start < _staticBuilder.VertexCount; start += ChunkVertices)
         {
@@ -109,7 +116,7 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>Adds one moving shape.</summary>
     public void AddMoving(PrimitiveShape shape, in Matrix4x4 transform, Color color, float emissive = 0f) =>
-        _moving.Add(Primitives.Get(shape), transform, color, emissive);
+        _moving.Add(Primitives.GetMedium(shape), transform, color, emissive);
 
     /// <summary>Adds a jointed figure and its blob shadow.</summary>
     public void AddFigure(in Matrix4x4 root, in FigureLook look, in FigureMotion pose)

@@ -20,7 +20,7 @@ public sealed class PrimitivesTests
     [MemberData(nameof(Shapes))]
     public void Every_triangle_faces_outward_and_agrees_with_its_normals(PrimitiveShape shape, float across, float up)
     {
-        foreach (var mesh in new[] { Primitives.Get(shape), Primitives.GetLow(shape) })
+        foreach (var mesh in new[] { Primitives.Get(shape), Primitives.GetMedium(shape), Primitives.GetLow(shape) })
         {
             Assert.True(mesh.VertexCount >= 6);
             Assert.Equal(0, mesh.VertexCount % 3);
@@ -50,10 +50,10 @@ public sealed class PrimitivesTests
                 max = Vector3.Max(max, p);
             }
 
-            // Round shapes are polygons inscribed in the circle: at most 5% short of it (10 segments).
-            Assert.InRange(max.X, across * 0.95f, across + 1e-5f);
-            Assert.InRange(-min.X, across * 0.95f, across + 1e-5f);
-            Assert.InRange(max.Z, across * 0.95f, across + 1e-5f);
+            // Round shapes are polygons inscribed in the circle: at most 8% short of it (8 segments).
+            Assert.InRange(max.X, across * 0.92f, across + 1e-5f);
+            Assert.InRange(-min.X, across * 0.92f, across + 1e-5f);
+            Assert.InRange(max.Z, across * 0.92f, across + 1e-5f);
             Assert.Equal(up, max.Y, 3);
             Assert.Equal(-up, min.Y, 3);
         }
@@ -64,7 +64,8 @@ public sealed class PrimitivesTests
     {
         foreach (var shape in new[] { PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Cone })
         {
-            Assert.True(Primitives.GetLow(shape).VertexCount < Primitives.Get(shape).VertexCount, $"{shape}");
+            Assert.True(Primitives.GetLow(shape).VertexCount < Primitives.GetMedium(shape).VertexCount, $"{shape}");
+            Assert.True(Primitives.GetMedium(shape).VertexCount < Primitives.Get(shape).VertexCount, $"{shape}");
         }
     }
 }
