@@ -59,6 +59,10 @@ public sealed class WindowBackend : IDisposable
         var view = scene ?? new ComponentSceneView();
         var sink = new WindowFrameSink(view);
         sink.Ui.Fonts = new FontSetSource(fonts);
+        if (view is ComponentSceneView components)
+        {
+            components.SignFonts = sink.Ui.Fonts;
+        }
         var backend = new WindowBackend(window, painting, fonts, sounds, sink);
         sink.BeforeFrame = backend.TakeArtWhenPainted;
         return backend;

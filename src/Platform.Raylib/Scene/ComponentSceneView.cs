@@ -2,6 +2,7 @@ using System.Numerics;
 using CampusDays.Platform.Raylib.Drawing;
 using CampusDays.Platform.Raylib.Rendering;
 using CampusDays.Platform.Rendering;
+using Raylib_cs;
 
 namespace CampusDays.Platform.Raylib.Scene;
 
@@ -22,6 +23,9 @@ public sealed class ComponentSceneView : ISceneView
 
     /// <summary>The UI part, for the window to hand fonts and sprites to.</summary>
     public UiView Ui => _ui;
+
+    /// <summary>The font signs are lettered with.</summary>
+    public IFontSource SignFonts { get; set; } = new DefaultFont();
 
     /// <inheritdoc/>
     public bool TryGetView(Engine engine, out WorldView view)
@@ -114,6 +118,17 @@ public sealed class ComponentSceneView : ISceneView
         }
 
         ForgetGoneCars(engine.Time.frameCount);
+        foreach (var sign in r.Signs)
+        {
+            if (sign.background.a <= 0f || sign.text.Length == 0)
+            {
+                continue;
+            }
+
+            var (w, h) = SignSize(sign);
+            world.AddMoving(PrimitiveShape.Box, Matrix4x4.CreateScale(w, h, 0.06f) * SignFrame(sign, engine), sign.background);
+        }
+
         foreach (var a in r.Arrows)
         {
             var t = a.transform;
@@ -166,10 +181,64 @@ public sealed class ComponentSceneView : ISceneView
                 sprites.Add(p.sprite, origin + d, new Vector2(size), angle + (age * 4f), tint, 1000);
             }
         }
+
+        DrawSigns(engine);
     }
 
     /// <inheritdoc/>
     public void DrawUi(Engine engine, UiPainter ui) => _ui.Draw(engine, ui);
+
+    /// <summary>Letters the signs, inside the world pass.</summary>
+    private void DrawSigns(Engine engine)
+    {
+        var signs = engine.Renderers.Signs;
+        if (signs.Count == 0)
+        {
+            return;
+        }
+
+        var font = SignFonts.Get(64f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var sign in signs)
+        {
+            if (sign.text.Length == 0)
+            {
+                continue;
+            }
+
+            // Both faces carry the words, each readable from its own side (the reader's right is -X from the front).
+            var frame = SignFrame(sign, engine);
+            var front = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, 0.035f) * frame;
+            var back = Matrix4x4.CreateTranslation(0, 0, -0.035f) * frame;
+            WorldText.Draw(font, sign.text, front, sign.letterHeight, sign.color);
+            WorldText.Draw(font, sign.text, back, sign.letterHeight, sign.color);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private (float Width, float Height) SignSize(Sign sign)
+    {
+        var pad = sign.padding * sign.letterHeight * 2f;
+        return (WorldText.Measure(SignFonts.Get(64f), sign.text, sign.letterHeight) + pad, sign.letterHeight + pad);
+    }
+
+    private static Matrix4x4 SignFrame(Sign sign, Engine engine)
+    {
+        var t = sign.transform;
+        var rotation = t.rotation;
+        if (sign.billboard && engine.Renderers.MainCamera is { } cam)
+        {
+            var to = cam.transform.position - t.position;
+            rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+        }
+
+        return Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(t.position);
+    }
 
     private static void ApplyLight(RenderRegistry r, WorldRenderer world)
     {
