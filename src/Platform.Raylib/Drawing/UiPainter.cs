@@ -1,4 +1,5 @@
 using System.Numerics;
+using CampusDays.Platform.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -13,7 +14,7 @@ public sealed unsafe class UiPainter
     private readonly Utf8Cache _utf8 = new();
 
     /// <summary>The fit of the canvas in the window this frame.</summary>
-    public CanvasFit Fit { get; private set; } = CanvasFit.For(1280, 720);
+    public CanvasFit Fit { get; private set; } = CanvasScaler.Fit(1280, 720);
 
     /// <summary>Sprites for images and icons.</summary>
     public ISpriteAtlas Atlas { get; set; } = new PendingAtlas();
@@ -22,7 +23,13 @@ public sealed unsafe class UiPainter
     public IFontSource Fonts { get; set; } = new DefaultFont();
 
     /// <summary>Starts a frame for a window of this size.</summary>
-    public void Begin(int windowWidth, int windowHeight) => Fit = CanvasFit.For(windowWidth, windowHeight);
+    public void Begin(int windowWidth, int windowHeight) => Fit = CanvasScaler.Fit(windowWidth, windowHeight);
+
+    /// <summary>A canvas x in window pixels.</summary>
+    public float X(float canvasX) => Fit.offset.X + (canvasX * Fit.scale);
+
+    /// <summary>A canvas y in window pixels.</summary>
+    public float Y(float canvasY) => Fit.offset.Y + (canvasY * Fit.scale);
 
     /// <summary>A filled rectangle; <paramref name="radius"/> in canvas units rounds its corners.</summary>
     public void Panel(float x, float y, float w, float h, Color color, float radius = 0f)
@@ -53,7 +60,7 @@ public sealed unsafe class UiPainter
 
         var r = Rect(x, y, w, h);
         var roundness = Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(w, h)), 0f, 1f);
-        RL.DrawRectangleRoundedLinesEx(r, roundness, 6, MathF.Max(1f, thickness * Fit.Scale), SpriteBatch.ToRl(color));
+        RL.DrawRectangleRoundedLinesEx(r, roundness, 6, MathF.Max(1f, thickness * Fit.scale), SpriteBatch.ToRl(color));
     }
 
     /// <summary>A vertical gradient filling the rectangle.</summary>
@@ -84,12 +91,12 @@ public sealed unsafe class UiPainter
             return;
         }
 
-        var px = size * Fit.Scale;
+        var px = size * Fit.scale;
         var font = Fonts.Get(px);
         var bytes = _utf8.Get(text);
         fixed (byte* p = bytes)
         {
-            RL.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(Fit.X(x)), MathF.Round(Fit.Y(y))), px, Fonts.Spacing(px), SpriteBatch.ToRl(color));
+            RL.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(X(x)), MathF.Round(Y(y))), px, Fonts.Spacing(px), SpriteBatch.ToRl(color));
         }
     }
 
@@ -114,12 +121,12 @@ public sealed unsafe class UiPainter
             return 0f;
         }
 
-        var px = size * Fit.Scale;
+        var px = size * Fit.scale;
         var font = Fonts.Get(px);
         var bytes = _utf8.Get(text);
         fixed (byte* p = bytes)
         {
-            return RL.MeasureTextEx(font, (sbyte*)p, px, Fonts.Spacing(px)).X / Fit.Scale;
+            return RL.MeasureTextEx(font, (sbyte*)p, px, Fonts.Spacing(px)).X / Fit.scale;
         }
     }
 
@@ -134,5 +141,5 @@ public sealed unsafe class UiPainter
     public void EndClip() => RL.EndScissorMode();
 
     /// <summary>A canvas rectangle in window pixels.</summary>
-    public Rectangle Rect(float x, float y, float w, float h) => new(Fit.X(x), Fit.Y(y), w * Fit.Scale, h * Fit.Scale);
+    public Rectangle Rect(float x, float y, float w, float h) => new(X(x), Y(y), w * Fit.scale, h * Fit.scale);
 }

@@ -33,30 +33,43 @@ public static class ShadowBuilder
     /// The shadow of a box (given by its world transform of the unit box) cast along
     /// <paramref name="sunDirection"/> onto the ground at <paramref name="groundY"/>.
     /// </summary>
-    public static void AddBoxShadow(MeshBuilder mb, in Matrix4x4 box, Vector3 sunDirection, float groundY, float strength)
+    public static void AddBoxShadow(MeshBuilder mb, in Matrix4x4 box, Vector3 sunDirection, float groundY, float strength) =>
+        AddShadow(mb, box, false, sunDirection, groundY, strength);
+
+    /// <summary>
+    /// The shadow of a unit box (<paramref name="round"/> false) or of an upright unit cylinder (true), given by
+    /// its world transform, cast along <paramref name="sunDirection"/> onto the ground at <paramref name="groundY"/>.
+    /// </summary>
+    public static void AddShadow(MeshBuilder mb, in Matrix4x4 shape, bool round, Vector3 sunDirection, float groundY, float strength)
     {
         if (sunDirection.Y > -0.05f)
         {
             return; // the sun is at the horizon: no sensible ground shadow
         }
 
-        Span<Vector2> points = stackalloc Vector2[8];
+        const int RimPoints = 12;
+        Span<Vector2> points = stackalloc Vector2[round ? RimPoints * 2 : 8];
         var i = 0;
-        for (var x = -1; x <= 1; x += 2)
+        for (var k = 0; k < points.Length; k++)
         {
-            for (var y = -1; y <= 1; y += 2)
+            Vector3 local;
+            if (round)
             {
-                for (var z = -1; z <= 1; z += 2)
-                {
-                    var p = Vector3.Transform(new Vector3(x * 0.5f, y * 0.5f, z * 0.5f), box);
-                    var t = (p.Y - groundY) / -sunDirection.Y;
-                    var q = p + (sunDirection * t);
-                    points[i++] = new Vector2(q.X, q.Z);
-                }
+                var a = MathF.Tau * (k % RimPoints) / RimPoints;
+                local = new Vector3(MathF.Sin(a) * 0.5f, k < RimPoints ? -0.5f : 0.5f, MathF.Cos(a) * 0.5f);
             }
+            else
+            {
+                local = new Vector3((k & 1) == 0 ? -0.5f : 0.5f, (k & 2) == 0 ? -0.5f : 0.5f, (k & 4) == 0 ? -0.5f : 0.5f);
+            }
+
+            var p = Vector3.Transform(local, shape);
+            var t = (p.Y - groundY) / -sunDirection.Y;
+            var q = p + (sunDirection * t);
+            points[i++] = new Vector2(q.X, q.Z);
         }
 
-        Span<Vector2> hull = stackalloc Vector2[16];
+        Span<Vector2> hull = stackalloc Vector2[points.Length * 2];
         var n = ConvexHull(points, hull);
         var y0 = groundY + Lift;
         for (var k = 1; k + 1 < n; k++)

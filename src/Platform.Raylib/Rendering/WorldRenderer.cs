@@ -82,7 +82,7 @@ public sealed class WorldRenderer : IDisposable
             var top = Vector3.Transform(new Vector3(0, 0.5f, 0), transform).Y;
             if (top > groundY + 0.3f)
             {
-                ShadowBuilder.AddBoxShadow(_staticShadowBuilder, transform, Lighting.SunDirection, groundY, 0.42f);
+                ShadowBuilder.AddShadow(_staticShadowBuilder, transform, shape == PrimitiveShape.Cylinder, Lighting.SunDirection, groundY, 0.42f);
             }
         }
     }

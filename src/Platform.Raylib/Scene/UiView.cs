@@ -208,7 +208,7 @@ public sealed class UiView
 
     private string[] Lines(UiPainter ui, UText t, float width, float size)
     {
-        var scale = ui.Fit.Scale;
+        var scale = ui.Fit.scale;
         if (_wrapped.TryGetValue(t, out var cached) && cached.Revision == t.Revision && cached.Width == width && cached.Scale == scale && ReferenceEquals(cached.Source, t.text))
         {
             return cached.Lines;

@@ -1,5 +1,5 @@
-using CampusDays.Platform.Raylib.Drawing;
 using CampusDays.Platform.Raylib.Windowing;
+using CampusDays.Platform.UI;
 
 namespace CampusDays.App.Tests.Window;
 
@@ -28,11 +28,11 @@ public sealed class ShowcaseWindowTests : IDisposable
 
         var (w, h, rgba) = ImageFile.Read(shot);
         Assert.Equal((width, height), (w, h));
-        var fit = CanvasFit.For(w, h);
+        var fit = CanvasScaler.Fit(w, h);
         (int R, int G, int B) At(float cx, float cy)
         {
-            var x = (int)fit.X(cx);
-            var y = (int)fit.Y(cy);
+            var x = (int)(fit.offset.X + (cx * fit.scale));
+            var y = (int)(fit.offset.Y + (cy * fit.scale));
             var i = ((y * w) + x) * 4;
             return (rgba[i], rgba[i + 1], rgba[i + 2]);
         }
@@ -62,9 +62,9 @@ public sealed class ShowcaseWindowTests : IDisposable
         // Text: the heading "Every widget" puts light letters on the dark panel.
         var light = 0;
         var total = 0;
-        for (var cy = 454f; cy < 484f; cy += 1f / fit.Scale)
+        for (var cy = 454f; cy < 484f; cy += 1f / fit.scale)
         {
-            for (var cx = 36f; cx < 226f; cx += 1f / fit.Scale)
+            for (var cx = 36f; cx < 226f; cx += 1f / fit.scale)
             {
                 var p = At(cx, cy);
                 total++;

@@ -1,10 +1,9 @@
 using System.Numerics;
-using CampusDays.Platform.Raylib.Drawing;
 using CampusDays.Platform.Raylib.Rendering;
 
 namespace CampusDays.App.Tests.Rendering;
 
-public sealed class ShadowAndCanvasTests
+public sealed class ShadowBuilderTests
 {
     [Fact]
     public void The_hull_of_a_square_with_points_inside_is_its_four_corners_counter_clockwise()
@@ -46,6 +45,31 @@ public sealed class ShadowAndCanvasTests
     }
 
     [Fact]
+    public void A_column_casts_a_rounded_shadow_as_wide_as_itself()
+    {
+        var mb = new MeshBuilder();
+        var sun = Vector3.Normalize(new Vector3(1, -1, 0));
+        ShadowBuilder.AddShadow(mb, Matrix4x4.CreateScale(2, 4, 2) * Matrix4x4.CreateTranslation(0, 2, 0), true, sun, 0f, 0.4f);
+        var minZ = float.MaxValue;
+        var maxZ = float.MinValue;
+        for (var v = 0; v < mb.VertexCount; v++)
+        {
+            var x = mb.Positions[v * 3];
+            var z = mb.Positions[(v * 3) + 2];
+            minZ = MathF.Min(minZ, z);
+            maxZ = MathF.Max(maxZ, z);
+
+            // No corner of a square: every point lies within the radius of the base or the top's image.
+            var nearBase = (x * x) + (z * z) <= 1.0001f;
+            var nearTop = ((x - 4) * (x - 4)) + (z * z) <= 1.0001f;
+            Assert.True(nearBase || nearTop || (x > 0 && x < 4 && MathF.Abs(z) <= 1.0001f), $"({x}, {z}) is outside the column's shadow");
+        }
+
+        Assert.Equal(-1f, minZ, 3);
+        Assert.Equal(1f, maxZ, 3);
+    }
+
+    [Fact]
     public void A_blob_fades_from_its_centre_to_its_rim()
     {
         var mb = new MeshBuilder();
@@ -63,24 +87,5 @@ public sealed class ShadowAndCanvasTests
                 Assert.Equal(1f, ((x / 0.5f) * (x / 0.5f)) + (z * z), 3);
             }
         }
-    }
-
-    [Theory]
-    [InlineData(1280, 720, 1f, 0f, 0f)]
-    [InlineData(1920, 1080, 1.5f, 0f, 0f)]
-    [InlineData(1000, 1000, 0.78125f, 0f, 218.75f)]
-    [InlineData(2560, 1080, 1.5f, 320f, 0f)]
-    [InlineData(640, 720, 0.5f, 0f, 180f)]
-    public void The_canvas_keeps_its_aspect_and_is_centred(int w, int h, float scale, float offsetX, float offsetY)
-    {
-        var fit = CanvasFit.For(w, h);
-        Assert.Equal(scale, fit.Scale, 4);
-        Assert.Equal(offsetX, fit.OffsetX, 3);
-        Assert.Equal(offsetY, fit.OffsetY, 3);
-        Assert.Equal(w / 2f, fit.X(640), 3);
-        Assert.Equal(h / 2f, fit.Y(360), 3);
-        var (cx, cy) = fit.ToCanvas(fit.X(100), fit.Y(700));
-        Assert.Equal(100f, cx, 3);
-        Assert.Equal(700f, cy, 3);
     }
 }
