@@ -17,6 +17,13 @@ public static class WindowRunner
     public const float MaxFrame = 0.1f;
 
     /// <summary>
+    /// How far one frame steps the game: the real time since the last frame, at most <see cref="MaxFrame"/>
+    /// (and never negative); scripted runs step exactly one headless frame whatever the clock says.
+    /// </summary>
+    public static float FrameLength(double realSeconds, bool scripted) =>
+        scripted ? GameRunner.HeadlessFrame : (float)Math.Clamp(realSeconds, 0.0, MaxFrame);
+
+    /// <summary>
     /// Runs until the game quits, the window closes or the command line's time is up. Runs with a screenshot
     /// or a time limit are scripted: they step exactly <see cref="GameRunner.HeadlessFrame"/> per frame, like
     /// a headless run, so they end in the same state, and they ignore focus.
@@ -63,7 +70,7 @@ public static class WindowRunner
             }
 
             var now = GameWindow.Now;
-            var dt = (float)Math.Min(now - last, MaxFrame);
+            var dt = FrameLength(now - last, scripted);
             last = now;
             if (!scripted)
             {
@@ -84,11 +91,6 @@ public static class WindowRunner
                 // The game stands still and draws itself dimmed; keys read as released, so none stays held.
                 sink.DrawFrame(engine);
                 continue;
-            }
-
-            if (scripted)
-            {
-                dt = GameRunner.HeadlessFrame;
             }
 
             var reachesLimit = limit is not null && engine.Time.unscaledTime + dt >= limit.Value - 1e-6;

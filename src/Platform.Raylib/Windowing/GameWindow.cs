@@ -14,7 +14,7 @@ public sealed class GameWindow : IDisposable
     private Vector2 _windowedPosition;
     private int _windowedWidth;
     private int _windowedHeight;
-    private bool _wasFocused;
+    private FocusTracker _focus = new(false);
     private bool _disposed;
 
     /// <summary>Opens the window; throws when no display is available.</summary>
@@ -46,7 +46,7 @@ public sealed class GameWindow : IDisposable
         _windowedWidth = settings.Width;
         _windowedHeight = settings.Height;
         _windowedPosition = RL.GetWindowPosition();
-        _wasFocused = RL.IsWindowFocused();
+        _focus = new FocusTracker(RL.IsWindowFocused());
         if (settings.Fullscreen)
         {
             ToggleFullscreen();
@@ -74,10 +74,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public bool PollFocusLost(out bool regained)
     {
-        var now = RL.IsWindowFocused();
-        var lost = _wasFocused && !now;
-        regained = !_wasFocused && now;
-        _wasFocused = now;
+        (var lost, regained) = _focus.Update(RL.IsWindowFocused());
         return lost;
     }
 
