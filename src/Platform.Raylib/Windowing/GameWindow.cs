@@ -101,6 +101,16 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Moves the window's top-left corner to (<paramref name="x"/>, <paramref name="y"/>) on the desktop.</summary>
+    public void MoveTo(int x, int y) => RL.SetWindowPosition(x, y);
+
+    /// <summary>Shows an empty frame and handles the desktop's events (for tools and tests that draw nothing).</summary>
+    public void PumpEvents()
+    {
+        RL.BeginDrawing();
+        RL.EndDrawing();
+    }
+
     /// <summary>The size and place the window returns to when it leaves fullscreen.</summary>
     public (int X, int Y, int Width, int Height) WindowedBounds =>
         IsFullscreen ? ((int)_windowedPosition.X, (int)_windowedPosition.Y, _windowedWidth, _windowedHeight)
