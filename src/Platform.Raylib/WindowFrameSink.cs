@@ -12,7 +12,8 @@ namespace CampusDays.Platform.Raylib;
 /// </summary>
 public sealed class WindowFrameSink : IFrameSink, IDisposable
 {
-    private static readonly Color s_defaultSky = new(0.52f, 0.72f, 0.93f);
+    // Behind a scene with no camera (menus): the bars beside the canvas stay dark, like the panels.
+    private static readonly Color s_noCamera = new(0.06f, 0.08f, 0.15f);
     private string? _screenshot;
 
     /// <summary>Creates the renderers (needs an open window).</summary>
@@ -57,7 +58,7 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
         var hasView = Scene.TryGetView(engine, out var view);
-        var sky = hasView ? view.Clear : s_defaultSky;
+        var sky = hasView ? view.Clear : s_noCamera;
         RL.ClearBackground(SpriteBatch.ToRl(sky));
         if (hasView && !view.Orthographic)
         {

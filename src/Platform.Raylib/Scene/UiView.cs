@@ -74,7 +74,7 @@ public sealed class UiView
             return;
         }
 
-        var radius = image.ResolvedCornerRadius;
+        var radius = EdgeAware(r, image.ResolvedCornerRadius);
         if (raised)
         {
             ui.Panel(r.x + 3, r.y + 6, r.width, r.height, Fade(s_shadow, o * color.a), radius);
@@ -82,6 +82,10 @@ public sealed class UiView
 
         ui.Panel(r.x, r.y, r.width * Math.Clamp(image.fillAmount, 0f, 1f), r.height, color, radius);
     }
+
+    /// <summary>A panel that spans the canvas from edge to edge (a backdrop, a footer strip) gets square corners.</summary>
+    private static float EdgeAware(Rect r, float radius) =>
+        (r.x <= 0.5f && r.xMax >= CanvasScaler.ReferenceWidth - 0.5f) || (r.y <= 0.5f && r.yMax >= CanvasScaler.ReferenceHeight - 0.5f) ? 0f : radius;
 
     private void DrawButton(UiPainter ui, Theme theme, Button b, Rect r, float o)
     {
