@@ -25,7 +25,7 @@ public static class FigureModel
     {
         var box = Primitives.Get(PrimitiveShape.Box);
         var sphere = Primitives.GetLow(PrimitiveShape.Sphere);
-        var round = Primitives.Get(PrimitiveShape.Sphere);
+        var round = Primitives.GetMedium(PrimitiveShape.Sphere);
         var capsule = Primitives.GetLow(PrimitiveShape.Capsule);
         var cylinder = Primitives.GetLow(PrimitiveShape.Cylinder);
         var cone = Primitives.GetLow(PrimitiveShape.Cone);
@@ -68,7 +68,7 @@ public static class FigureModel
         mb.Add(round, Matrix4x4.CreateScale(0.22f, 0.25f, 0.23f) * head, look.Skin);
         for (var side = -1; side <= 1; side += 2)
         {
-            mb.Add(sphere, Matrix4x4.CreateScale(0.035f, 0.045f, 0.02f) * Matrix4x4.CreateTranslation(side * 0.045f, 0.01f, 0.108f) * head, s_eye);
+            mb.Add(box, Matrix4x4.CreateScale(0.03f, 0.04f, 0.02f) * Matrix4x4.CreateTranslation(side * 0.045f, 0.01f, 0.108f) * head, s_eye);
         }
 
         mb.Add(box, Matrix4x4.CreateScale(0.05f, 0.012f, 0.01f) * Matrix4x4.CreateTranslation(0, -0.06f, 0.108f) * head, s_mouth);
@@ -128,7 +128,7 @@ public static class FigureModel
             return;
         }
 
-        var round = Primitives.Get(PrimitiveShape.Sphere);
+        var round = Primitives.GetMedium(PrimitiveShape.Sphere);
         var box = Primitives.Get(PrimitiveShape.Box);
         var capsule = Primitives.GetLow(PrimitiveShape.Capsule);
         var sphere = Primitives.GetLow(PrimitiveShape.Sphere);
