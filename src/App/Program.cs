@@ -25,6 +25,8 @@ public static class Program
             Console.WriteLine("  --fullscreen         start in fullscreen");
             Console.WriteLine("  --screenshot FILE    save the window to FILE (PNG) after --after SECONDS of game time, then quit");
             Console.WriteLine("  --quit-after SECONDS quit after this much game time");
+            Console.WriteLine("                       (runs with --after or --quit-after step exactly 1/60 s per frame, in the");
+            Console.WriteLine("                       window as headless, so both end in the same state; a paused game still counts)");
             Console.WriteLine("  --headless           run the same frames without a window, as fast as they go");
             Console.WriteLine("  --seed N             seed of the game's random numbers");
             Console.WriteLine("  --version            print the version");
