@@ -29,8 +29,9 @@ public sealed class FrameBudgetTests
         engine.Scenes.LoadNow("Showcase");
         backend.Attach(engine);
 
-        // Warm up: the first frames merge the static world and grow the batches to their size.
-        for (var i = 0; i < 90; i++)
+        // Warm up: the first frames merge the static world and grow the batches to their size, and the start-up
+        // work of the first seconds (background music rendering, first uses) is over.
+        for (var i = 0; i < 360; i++)
         {
             engine.Step(1f / 60f);
         }
