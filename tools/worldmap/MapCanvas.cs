@@ -38,12 +38,11 @@ public sealed class MapCanvas
     /// <summary>Fills the footprint of a box (or, when <paramref name="round"/>, an ellipse) given in the transform's local space.</summary>
     public void FillLocal(Transform t, Vector3 center, Vector3 size, bool round, Color color, float shade)
     {
-        var toLocal = ToLocal(t, out var originY);
+        var toLocal = ToLocal(t);
         var (minX, minY, maxX, maxY) = PixelBounds(t, center, size);
         var hx = MathF.Max(size.X / 2, 1e-4f);
         var hz = MathF.Max(size.Z / 2, 1e-4f);
         var worldY = t.TransformPoint(center).Y;
-        _ = originY;
         for (var py = minY; py <= maxY; py++)
         {
             for (var px = minX; px <= maxX; px++)
@@ -156,13 +155,12 @@ public sealed class MapCanvas
         }
     }
 
-    private Matrix4x4 ToLocal(Transform t, out float originY)
+    private static Matrix4x4 ToLocal(Transform t)
     {
         var o = t.TransformPoint(Vector3.Zero);
         var ax = t.TransformPoint(Vector3.UnitX) - o;
         var ay = t.TransformPoint(Vector3.UnitY) - o;
         var az = t.TransformPoint(Vector3.UnitZ) - o;
-        originY = o.Y;
         var m = new Matrix4x4(
             ax.X, ax.Y, ax.Z, 0,
             ay.X, ay.Y, ay.Z, 0,
