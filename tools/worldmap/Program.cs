@@ -9,11 +9,12 @@ using CampusDays.Platform.Testing;
 namespace CampusDays.Tools.WorldMap;
 
 /// <summary>
-/// Draws the world prefab seen from straight above, headless, to PNG files: worldmap [out-folder]. Writes
-/// world.png (everything, 3 pixels a unit), campus.png (the college, 10 a unit) and market.png (the town's
-/// market, 10 a unit). Meshes are filled in their colour, lowest first; solid colliders are outlined in red;
-/// parked cars are outlined in black; signs are cyan bars with their words; anchors are red dots with names.
-/// It also prints what the world holds: objects, meshes, colours, colliders, signs.
+/// Draws the world prefab seen from straight above, headless, to PNG files:
+/// worldmap [out-folder] [name=x0,z0,x1,z1,pixels-per-unit ...]. Without views it writes world.png (everything,
+/// 3 pixels a unit), campus.png (the college, 10 a unit) and market.png (the town, 7 a unit). Meshes are filled
+/// in their colour, lowest first; solid colliders below head height are outlined in red; parked cars are
+/// outlined in black; signs are cyan bars with their words; anchors are red dots with their names. It also
+/// prints what the world holds: objects, meshes, colours, colliders, signs.
 /// </summary>
 public static class Program
 {
@@ -31,12 +32,23 @@ public static class Program
         var engine = harness.Engine;
         PrintCounts(harness);
 
-        var views = new (string File, float X0, float Z0, float X1, float Z1, float Scale, bool Labels)[]
+        var views = new List<(string File, float X0, float Z0, float X1, float Z1, float Scale, bool Labels)>
         {
             ("world.png", -82f, -142f, 262f, 92f, 3f, false),
             ("campus.png", -48f, -48f, 48f, 70f, 10f, true),
             ("market.png", 84f, -122f, 250f, -8f, 7f, true),
         };
+        if (args.Length > 1)
+        {
+            views.Clear();
+            foreach (var spec in args.Skip(1))
+            {
+                var (name, rest) = (spec[..spec.IndexOf('=')], spec[(spec.IndexOf('=') + 1)..]);
+                var n = rest.Split(',').Select(static v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                views.Add((name + ".png", n[0], n[1], n[2], n[3], n[4], true));
+            }
+        }
+
         foreach (var v in views)
         {
             var map = new MapCanvas(v.X0, v.Z0, v.X1, v.Z1, v.Scale);
@@ -112,7 +124,8 @@ public static class Program
         var red = new Color(0.85f, 0.05f, 0.05f);
         foreach (var c in engine.Physics.Colliders)
         {
-            if (c.isTrigger || c.attachedRigidbody is not null)
+            // Lintels over doorways are solid but above the head: leave them out so doorways read as open.
+            if (c.isTrigger || c.attachedRigidbody is not null || c.bounds.min.Y > 2f)
             {
                 continue;
             }

@@ -8,6 +8,7 @@ namespace CampusDays.Game.Tests.World;
 /// <summary>
 /// The world prefab loaded once into a small scene of its own, with a probe body: a ball collider on a
 /// kinematic Rigidbody that the checks move around to ask "would someone standing here be inside a wall?".
+/// The scene leaves the world's name to the prefab, so every path below also checks that its root is "World".
 /// </summary>
 public sealed class WorldFixture : IDisposable
 {
@@ -16,7 +17,7 @@ public sealed class WorldFixture : IDisposable
     private const string SceneJson = """
         { "name": "World check",
           "objects": [
-            { "name": "World", "prefab": "World" },
+            { "prefab": "World" },
             { "name": "Probe", "components": [
                 { "$type": "Rigidbody", "isKinematic": true },
                 { "$type": "SphereCollider", "radius": 0.35 } ] } ] }
