@@ -41,9 +41,9 @@ public static class Program
         if (args.Length > 1)
         {
             views.Clear();
-            foreach (var spec in args.Skip(1))
+            foreach (var view in args.Skip(1))
             {
-                var (name, rest) = (spec[..spec.IndexOf('=')], spec[(spec.IndexOf('=') + 1)..]);
+                var (name, rest) = (view[..view.IndexOf('=')], view[(view.IndexOf('=') + 1)..]);
                 var n = rest.Split(',').Select(static v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
                 views.Add((name + ".png", n[0], n[1], n[2], n[3], n[4], true));
             }
