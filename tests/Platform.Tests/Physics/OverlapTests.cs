@@ -15,9 +15,9 @@ public sealed class OverlapTests : IDisposable
     /// Builds a collider from "kind size @x,y,z" with optional "r=pitch,yaw,roll" and "s=x,y,z" (the scale of
     /// a parent object): "box 2,2,2 @0,0,0 r=0,45,0", "ball 0.5 @1,0,0 s=1,3,1".
     /// </summary>
-    private Collider Make(string spec)
+    private Collider Make(string shape)
     {
-        var parts = spec.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var parts = shape.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var parent = new GameObject(_h.Engine, "Parent");
         var go = new GameObject(_h.Engine, "Shape");
         go.transform.SetParent(parent.transform);
