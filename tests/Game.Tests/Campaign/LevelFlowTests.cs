@@ -143,9 +143,10 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void The_girl_walks_with_the_walking_keys_once_the_objective_is_closed()
+    public void The_girl_walks_with_the_walking_keys_once_the_objective_and_the_opening_talk_are_closed()
     {
         using var c = CountdownTests.Started();
+        c.Click("Dialogues/Dialogue1/Go");
         var girl = c.H.Object("World/Girl");
         var start = girl.transform.position;
 
