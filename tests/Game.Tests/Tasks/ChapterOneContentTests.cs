@@ -58,7 +58,7 @@ public sealed class ChapterOneContentTests
         // Each place carries its tag, a trigger and its own copy; together the places are exactly the copies.
         for (var i = 0; i < checkPoints.Count; i++)
         {
-            var place = checkPoints[i];
+            var place = checkPoints[i]!;
             if (i < tags.Length)
             {
                 Assert.Equal(tags[i], place.tag);
