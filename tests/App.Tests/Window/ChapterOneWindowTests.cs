@@ -78,6 +78,45 @@ public sealed class ChapterOneWindowTests
         s.UntilPuzzle();
     }
 
+    [Theory]
+    [InlineData(3, "Place0")]
+    [InlineData(4, "Place0")]
+    [InlineData(5, "Place0")]
+    [InlineData(6, "Place0")]
+    [InlineData(7, "Place0")]
+    public void The_staged_views_show_the_scene_and_not_the_inside_of_a_wall(int level, string place)
+    {
+        using var s = Session.Open(level);
+        s.Enter();
+        s.Frames(2);
+        AssertBusy(s.Shot($"level{level}-opening.png"));
+        s.Enter();
+        s.Frames(2);
+
+        // Straight into the place: this is about what the cameras show, not the way there.
+        var target = s.Engine.FindByPath($"Levels/Level{level}/{place}")!.transform.position;
+        s.Engine.FindByPath("World/Girl")!.transform.position = target;
+        s.Frames(10);
+        Assert.False(s.Shown($"Levels/Level{level}/{place}"));
+        AssertBusy(s.Shot($"level{level}-arrival.png"));
+    }
+
+    /// <summary>The world part of the picture has many colours: a camera inside a wall sees one.</summary>
+    private static void AssertBusy((int W, int H, byte[] Rgba) shot)
+    {
+        var colours = new HashSet<int>();
+        for (var y = 100; y < 440; y += 8)
+        {
+            for (var x = 200; x < 1080; x += 8)
+            {
+                var i = ((y * shot.W) + x) * 4;
+                colours.Add((shot.Rgba[i] >> 4 << 8) | (shot.Rgba[i + 1] >> 4 << 4) | (shot.Rgba[i + 2] >> 4));
+            }
+        }
+
+        Assert.True(colours.Count > 12, $"only {colours.Count} colours in the view");
+    }
+
     private static void AssertSky((int W, int H, byte[] Rgba) shot)
     {
         var i = ((20 * shot.W) + (shot.W * 4 / 5)) * 4;
@@ -86,10 +125,10 @@ public sealed class ChapterOneWindowTests
 
     private static void AssertCard((int W, int H, byte[] Rgba) shot)
     {
-        // The talk's card, a dark navy, under the speaker's name at the top of the screen.
-        var i = ((120 * shot.W) + (shot.W / 2)) * 4;
+        // The talk's card, a dark navy, along the bottom of the screen.
+        var i = ((600 * shot.W) + (shot.W / 3)) * 4;
         var (r, g, b) = (shot.Rgba[i], shot.Rgba[i + 1], shot.Rgba[i + 2]);
-        Assert.True(b > r + 20 && b < 140 && r < 80, $"the talk's card at the top: {(r, g, b)}");
+        Assert.True(b > r + 30 && b is > 70 and < 140 && r < 80, $"the talk's card: {(r, g, b)}");
     }
 
     private sealed class Session : IDisposable
