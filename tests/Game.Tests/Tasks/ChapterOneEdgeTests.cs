@@ -219,6 +219,10 @@ public sealed class ChapterOneEdgeTests
         ChapterOne.Near(run.C.H.Object("World/NullArea").transform.position, girl.position);
         Assert.Same(run.C.H.Get<Camera>("World/CarCamera"), Camera.main);
         var car = run.C.H.Object(ChapterOne.Car).transform;
+        run.C.H.Frames(1);
+        var arrow = run.C.H.Object("World/PlayerCar/GuidanceArrow").transform;
+        var toHome = Vector3.Normalize(run.At("Place1").position - arrow.position);
+        Assert.True(Vector3.Dot(arrow.forward, toHome) > 0.999f, "the car's arrow shows the way home");
         var parked = car.position;
         run.C.H.Hold(KeyCode.W, 1.5f);
         Assert.True(Vector3.Distance(parked, car.position) > 3f, "the driving keys drive the car");
