@@ -79,6 +79,25 @@ public sealed class ChapterOneContentTests
         Assert.NotEqual(string.Empty, c.TextOf($"Dialogues/Dialogue{level}/Speaker"));
     }
 
+    [Theory]
+    [InlineData("Place")]
+    [InlineData("LevelTalk")]
+    [InlineData("Talk")]
+    [InlineData("Hint")]
+    [InlineData("ThoughtCloud")]
+    [InlineData("Jack")]
+    [InlineData("Person")]
+    [InlineData("PuzzleMatchManager")]
+    public void A_level_prefab_loads_on_its_own(string prefab)
+    {
+        using var c = new Campaign.Campaign().Load(SceneNames.CampaignLevel);
+
+        var made = CampusDays.Platform.Scenes.SceneLoader.Instantiate(c.Engine, "prefabs/" + prefab);
+
+        Assert.Equal(prefab, made.name);
+        Assert.NotEqual(0, made.ComponentCount + made.transform.childCount);
+    }
+
     [Fact]
     public void The_puzzle_manager_is_made_once_and_kept_across_scene_loads()
     {
