@@ -13,8 +13,9 @@ public sealed class Loader : Behaviour
     /// <summary>The manager template, by name ("prefabs/PuzzleMatchManager").</summary>
     public string gameManager = "prefabs/PuzzleMatchManager";
 
-    protected override void Start()
+    protected override void Awake()
     {
+        // Early, so the puzzle scene's own start already finds the manager.
         if (!Live(PuzzleMatchManager.instance) && gameManager.Length > 0)
         {
             SceneLoader.Instantiate(engine, gameManager);

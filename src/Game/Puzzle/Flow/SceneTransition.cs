@@ -1,0 +1,63 @@
+using CampusDays.Game.Campaign;
+using CampusDays.Platform;
+
+namespace CampusDays.Game.Puzzle.Flow;
+
+/// <summary>
+/// The puzzle's way back to the campaign: 100 coins, the request that "Start" opens on its level selection, and
+/// a fade to <see cref="scene"/>. Also the restart and home controls of the pop-ups.
+/// </summary>
+public sealed class SceneTransition : Behaviour
+{
+    /// <summary>The coins every hand-back adds.</summary>
+    public const int HandBackCoins = 100;
+
+    public static SceneTransition? instance;
+
+    /// <summary>The scene the transition leads to; the campaign menu "Start" for the hand-back.</summary>
+    public string scene = SceneNames.Start;
+
+    /// <summary>Seconds of the whole fade, out and in.</summary>
+    public float duration = 1f;
+
+    public Color color = new(0.05f, 0.07f, 0.15f);
+
+    /// <summary>The level the transition belongs to (0 when any).</summary>
+    public int level;
+
+    private bool running;
+
+    /// <summary>True once a transition has started; a second press adds no more coins.</summary>
+    public bool Running => running;
+
+    public void PerformTransition()
+    {
+        if (running)
+        {
+            return;
+        }
+
+        running = true;
+        Preferences.SetInt(StoredKeys.Coins, Preferences.GetInt(StoredKeys.Coins, 0) + HandBackCoins);
+        Preferences.SetInt(StoredKeys.LevelSelection, StoredKeys.LevelSelectionRequested);
+
+        // NOTE: the unlocked flag keeps what the last win decided; leaving without a win must not claim an unlock.
+        FadeOverlay.Begin(engine, scene, duration, color);
+    }
+
+    public void restart()
+    {
+        Time.timeScale = 1f;
+        RewardDispatch.RequestInterstitial();
+        SceneNames.Load(SceneNames.Puzzle);
+    }
+
+    public void home()
+    {
+        Time.timeScale = 1f;
+        RewardDispatch.RequestInterstitial();
+        SceneNames.Load(SceneNames.Start);
+    }
+
+    protected override void Awake() => instance = this;
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Puzzle.Game;
+using CampusDays.Platform;
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Game.Puzzle.UI;
+
+/// <summary>What the win and lose pop-ups share: the level, the score, the goals and a replay.</summary>
+public class EndGamePopup : Popup
+{
+    public const string BuyLivesTemplate = "Popups/BuyLivesPopup";
+
+    public Text? levelText;
+    public Text? scoreText;
+    public Transform? goalGroup;
+
+    public Button? replayButton;
+    public Button? homeButton;
+
+    public void SetLevel(Level level, int score, GameUi? gameUi)
+    {
+        levelText?.text = "Level " + level.id.ToString(CultureInfo.InvariantCulture);
+        scoreText?.text = score.ToString("n0", CultureInfo.InvariantCulture);
+        gameUi?.CopyGoals(goalGroup);
+    }
+
+    /// <summary>With no life left, offers lives instead; otherwise plays the level again.</summary>
+    public void OnReplayButtonPressed()
+    {
+        if (Preferences.GetInt(PuzzleKeys.Lives, 0) < 1)
+        {
+            parentScene?.OpenPopup<BuyLivesPopup>(BuyLivesTemplate);
+            return;
+        }
+
+        Close();
+        (parentScene as GameScene)?.RestartGame();
+    }
+
+    /// <summary>Back to the campaign through the scene's transition.</summary>
+    public void OnHomeButtonPressed()
+    {
+        SoundManager.instance?.PlaySound("Button");
+        SceneTransition.instance?.PerformTransition();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        replayButton?.onClick.AddListener(OnReplayButtonPressed);
+        homeButton?.onClick.AddListener(OnHomeButtonPressed);
+    }
+}
