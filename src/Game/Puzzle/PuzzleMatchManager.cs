@@ -14,6 +14,8 @@ namespace CampusDays.Game.Puzzle;
 public sealed class PuzzleMatchManager : Behaviour
 {
     /// <summary>The manager of this run.</summary>
+    // One per engine, and the level checker runs an engine per thread.
+    [ThreadStatic]
     public static PuzzleMatchManager? instance;
 
     /// <summary>The configuration, read once from "game_configuration" when the manager starts.</summary>

@@ -23,6 +23,8 @@ public sealed partial class GameScene : BaseScene, IBoardHost
     public const string AwardPopupTemplate = "Popups/SpecialCandiesAwardPopup";
     public const string ErrorPopupTemplate = "Popups/LevelErrorPopup";
 
+    // One per engine, and the level checker runs an engine per thread.
+    [ThreadStatic]
     public static GameScene? instance;
 
     public GameBoard? gameBoard;

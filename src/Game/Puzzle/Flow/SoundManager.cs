@@ -10,6 +10,8 @@ namespace CampusDays.Game.Puzzle.Flow;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
+    // One per engine, and the level checker runs an engine per thread.
+    [ThreadStatic]
     public static SoundManager? instance;
 
     /// <summary>The clips this manager knows from the start, by name.</summary>

@@ -14,6 +14,8 @@ namespace CampusDays.Game.Puzzle.UI;
 public sealed class NoMovesOrTimePopup : Popup
 {
     /// <summary>The open pop-up; the reward dispatch reaches <see cref="onplaycomplete"/> through it.</summary>
+    // One per engine, and the level checker runs an engine per thread.
+    [ThreadStatic]
     public static NoMovesOrTimePopup? instance;
 
     public Text? titleText;
