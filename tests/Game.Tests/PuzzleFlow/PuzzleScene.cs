@@ -1,11 +1,14 @@
 using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle;
 using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Tests.Puzzle;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.UI;
 using CampusDays.Platform;
 using CampusDays.Platform.Ads;
 using CampusDays.Platform.Scenes;
+using CampusDays.Platform.Storage;
 using CampusDays.Platform.Testing;
 
 namespace CampusDays.Game.Tests.PuzzleFlow;
@@ -38,6 +41,49 @@ internal sealed class PuzzleScene : IDisposable
         PuzzleMatchManager.instance!.lastSelectedLevel = level;
         return this;
     }
+
+    /// <summary>
+    /// Loads "GameScene" playing <paramref name="levelJson"/> as its only level (with the game's real
+    /// configuration), for the cases a hand-made board shows best.
+    /// </summary>
+    public PuzzleScene OpenLevel(string levelJson, params (string Key, int Value)[] stored)
+    {
+        H.WithInts(stored);
+        H.Load(SceneNames.Puzzle);
+        var config = File.ReadAllText(Path.Combine(ContentFolder.Locate().Root, "game_configuration.json"));
+        Board.files = new PuzzleFiles(new MemoryResources().Add("Levels/1", levelJson).Add(PuzzleFiles.ConfigurationResource, config));
+        PuzzleMatchManager.instance!.lastSelectedLevel = 1;
+        return this;
+    }
+
+    /// <summary>Lets the scene start and taps the goals pop-up away: play has begun.</summary>
+    public PuzzleScene Play()
+    {
+        H.Frames(2);
+        H.Click("UI/LevelGoalsPopup/TapArea");
+        H.Seconds(0.5f);
+        return this;
+    }
+
+    /// <summary>How often <paramref name="clip"/> was played since the harness started or its plays were cleared.</summary>
+    public int Plays(string clip) => H.Played.Count(p => p.Clip == clip);
+
+    /// <summary>Special candies (striped or wrapped) on the board now.</summary>
+    public int Specials() => Enumerable.Range(0, Board.tiles.Count).Count(i => Board.tiles[i] is StripedCandy or WrappedCandy);
+
+    /// <summary>A 5 × 5 board of random candies with the given limit and goals (JSON objects of the goal records).</summary>
+    public static string Level(int id = 1, string limitType = "Moves", int limit = 20, string goals = "", bool award = false, string awardType = "Striped", int score1 = 1000, int score2 = 2000, int score3 = 3000)
+    {
+        var tiles = string.Join(", ", Enumerable.Repeat("{ \"$type\": \"" + PuzzleJsonNames.Namespace + "CandyTile\", \"type\": \"RandomCandy\" }", 25));
+        return "{ \"id\": " + id + ", \"width\": 5, \"height\": 5, \"limitType\": \"" + limitType + "\", \"limit\": " + limit
+            + ", \"availableColors\": [\"Red\", \"Green\", \"Blue\", \"Yellow\"], \"score1\": " + score1 + ", \"score2\": " + score2 + ", \"score3\": " + score3
+            + ", \"awardSpecialCandies\": " + (award ? "true" : "false") + ", \"awardedSpecialCandyType\": \"" + awardType + "\""
+            + ", \"goals\": [" + goals + "], \"tiles\": [" + tiles + "] }";
+    }
+
+    /// <summary>A goal of <paramref name="amount"/> candies of a colour, as a level file writes it.</summary>
+    public static string CandyGoal(string color, int amount) =>
+        "{ \"$type\": \"" + PuzzleJsonNames.Namespace + "CollectCandyGoal\", \"candyType\": \"" + color + "\", \"amount\": " + amount + " }";
 
     /// <summary>The pop-ups open now, front-most first, by their class.</summary>
     public List<string> Popups() => Scene.currentPopups.Select(p => p.GetType().Name).ToList();

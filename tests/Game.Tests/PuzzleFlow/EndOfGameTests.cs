@@ -1,0 +1,154 @@
+using CampusDays.Game.Puzzle;
+using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Puzzle.Game;
+using CampusDays.Game.Puzzle.UI;
+
+namespace CampusDays.Game.Tests.PuzzleFlow;
+
+/// <summary>
+/// The end-of-game decision as the cascade asks for it: each <see cref="Flow.GameScene.CheckEndGame"/> call here
+/// stands for the end of one cascade pass, with the board's counters set as the pass left them.
+/// </summary>
+public sealed class EndOfGameTests
+{
+    private static readonly string TenRed = PuzzleScene.CandyGoal("Red", 10);
+
+    [Fact]
+    public void A_win_on_the_last_move_opens_the_win_popup_after_0_75_s_and_awards_nothing()
+    {
+        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: TenRed, award: true)).Play();
+        p.Board.currentLimit = 0;
+        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
+
+        p.Scene.CheckEndGame();
+        p.H.Seconds(0.7f);
+        Assert.Empty(p.Popups());
+        p.H.Seconds(0.1f);
+
+        Assert.Equal(["WinPopup"], p.Popups());
+        Assert.Equal(0, p.Plays("BoosterAward"));
+        Assert.Equal(0, p.Specials());
+    }
+
+    [Fact]
+    public void A_first_pass_that_leaves_goals_open_decides_out_of_moves_even_if_a_later_pass_completes_them()
+    {
+        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: TenRed)).Play();
+        p.Board.currentLimit = 0;
+        p.Board.gameState.collectedCandies[CandyColor.Red] = 9;
+        p.Scene.CheckEndGame();
+
+        // The same cascade goes on and brings the tenth red candy down.
+        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
+        p.Scene.CheckEndGame();
+        p.H.Seconds(2f);
+
+        Assert.Equal(["NoMovesOrTimePopup"], p.Popups());
+        Assert.Equal(1, p.Int(PuzzleKeys.NextLevel, 1));
+    }
+
+    [Fact]
+    public void Goals_still_open_with_moves_left_let_play_go_on()
+    {
+        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: TenRed)).Play();
+        p.Board.currentLimit = 3;
+        p.Scene.CheckEndGame();
+        p.H.Seconds(2f);
+
+        Assert.Empty(p.Popups());
+        Assert.False(p.Scene.gameFinished);
+    }
+
+    [Fact]
+    public void An_award_of_five_moves_makes_five_special_candies_half_a_second_apart_then_the_win_popup()
+    {
+        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: TenRed, award: true)).Play();
+        p.Board.currentLimit = 5;
+        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
+        p.H.ClearPlays();
+        var start = p.H.Engine.Time.time;
+
+        p.Scene.CheckEndGame();
+        p.H.Seconds(8f);
+
+        var awards = p.H.Played.Where(a => a.Clip == "BoosterAward").Select(a => a.Time - start).ToList();
+        Assert.Equal(5, awards.Count);
+        for (var i = 1; i < awards.Count; i++)
+        {
+            Assert.InRange(awards[i] - awards[i - 1], 0.49, 0.52);
+        }
+
+        // One second before the bonus notice, and the notice's 1.5 s, come first.
+        Assert.InRange(awards[0], 2.49, 2.53);
+        Assert.Equal(5, p.Specials());
+        Assert.Equal(0, p.Board.currentLimit);
+        Assert.Equal("0", p.H.Text("UI/TopBar/Limit/Value"));
+        Assert.Equal(["WinPopup"], p.Popups());
+    }
+
+    [Fact]
+    public void The_award_of_wrapped_candies_makes_wrapped_candies()
+    {
+        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: TenRed, award: true, awardType: "Wrapped")).Play();
+        p.Board.currentLimit = 3;
+        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
+        p.Scene.CheckEndGame();
+        p.H.Seconds(6f);
+
+        var wrapped = Enumerable.Range(0, p.Board.tiles.Count).Count(i => p.Board.tiles[i] is CampusDays.Game.Puzzle.Board.WrappedCandy);
+        Assert.Equal(3, wrapped);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 3500, 3, 3500)] // first win: three stars and the score stored
+    [InlineData(3, 5000, 1200, 3, 5000)] // a weaker replay lowers nothing
+    [InlineData(1, 900, 2500, 2, 2500)] // a better replay raises both
+    [InlineData(2, 2500, 500, 2, 2500)] // a win below one star stores no stars
+    public void Stored_stars_never_go_down_and_scores_only_rise(int storedStars, int storedScore, int score, int expectStars, int expectScore)
+    {
+        using var p = new PuzzleScene();
+        var stored = new List<(string, int)>();
+        if (storedStars > 0)
+        {
+            stored.Add((PuzzleKeys.LevelStars(1), storedStars));
+            stored.Add((PuzzleKeys.LevelScore(1), storedScore));
+        }
+
+        p.OpenLevel(PuzzleScene.Level(goals: TenRed), [.. stored]).Play();
+        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
+        p.Board.gameState.score = score;
+        p.Scene.CheckEndGame();
+        p.H.Seconds(1f);
+
+        Assert.Equal(expectStars, p.Int(PuzzleKeys.LevelStars(1), 0));
+        Assert.Equal(expectScore, p.Int(PuzzleKeys.LevelScore(1), 0));
+        Assert.False(p.H.Engine.Preferences.HasKey(PuzzleKeys.LevelStars(1)) && expectStars == 0);
+        Assert.Equal(StarRating.Stars(p.Scene.level!, score), p.Popup<WinPopup>().shownStars);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 2, true)] // absent "next_level" counts as 1
+    [InlineData(2, 0, 0, false)] // ... so winning level 2 first unlocks nothing and stores nothing
+    [InlineData(4, 4, 5, true)]
+    [InlineData(2, 5, 5, false)] // an old level won again
+    public void A_win_unlocks_the_next_level_only_when_it_is_the_next_level(int id, int storedNext, int expectNext, bool expectUnlocked)
+    {
+        using var p = new PuzzleScene();
+        p.OpenLevel(PuzzleScene.Level(id: id, goals: TenRed), storedNext == 0 ? [] : [(PuzzleKeys.NextLevel, storedNext)]).Play();
+        PuzzleMatchManager.instance!.unlockedNextLevel = !expectUnlocked;
+        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
+        p.Scene.CheckEndGame();
+
+        Assert.Equal(expectNext, p.Int(PuzzleKeys.NextLevel, 0));
+        Assert.Equal(expectUnlocked, PuzzleMatchManager.instance!.unlockedNextLevel);
+    }
+
+    [Fact]
+    public void A_level_without_goals_is_won_at_the_first_check()
+    {
+        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level()).Play();
+        p.Scene.CheckEndGame();
+        p.H.Seconds(1f);
+        Assert.Equal(["WinPopup"], p.Popups());
+    }
+}
