@@ -1,0 +1,64 @@
+using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Platform.Storage;
+
+namespace CampusDays.Game.Tests.PuzzleFlow;
+
+/// <summary>The shipped level files: they load, and each is playable as written.</summary>
+public sealed class LevelContentTests
+{
+    private static readonly PuzzleFiles Files = new(new ContentFolderResources(new ContentFolder(ContentFolder.Locate().Root)));
+
+    public static TheoryData<int> Numbers()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 1; i <= LevelChoice.CountLevels(Files); i++)
+        {
+            data.Add(i);
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void At_least_forty_levels_ship_without_a_gap()
+    {
+        var count = LevelChoice.CountLevels(Files);
+        Assert.True(count >= 40, $"only {count} level files from Levels/1 up");
+        Assert.False(Files.FileExists(PuzzleFiles.LevelResource(count + 1)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Every_level_file_is_whole(int number)
+    {
+        var level = Files.LoadJsonFile<Level>(PuzzleFiles.LevelResource(number));
+
+        Assert.Equal(number, level.id);
+        Assert.Equal(level.width * level.height, level.tiles.Count);
+        Assert.True(level.limit > 0);
+        Assert.NotEmpty(level.goals);
+        Assert.True(level.availableColors.Count >= 3);
+        Assert.True(level.score1 < level.score2 && level.score2 < level.score3, "star thresholds rise");
+        Assert.Equal(4, level.availableBoosters.Count);
+        foreach (var goal in level.goals)
+        {
+            // An element goal asks for no more than the board holds: each cell's element counts once per layer.
+            if (goal is CollectElementGoal element)
+            {
+                var cells = level.tiles.Count(t => t?.elementType == element.elementType || (element.elementType == ElementType.Syrup1 && t?.elementType == ElementType.Syrup2));
+                Assert.True(element.amount <= cells, $"level {number} asks for {element.amount} {element.elementType} and holds {cells}");
+            }
+
+            if (goal is DestroyAllChocolateGoal)
+            {
+                Assert.Contains(level.tiles, t => t is SpecialBlockTile { type: SpecialBlockType.Chocolate });
+            }
+
+            if (goal is CollectSpecialBlockGoal block)
+            {
+                Assert.True(level.tiles.Count(t => t is SpecialBlockTile b && b.type == block.specialBlockType) >= block.amount);
+            }
+        }
+    }
+}
