@@ -7,7 +7,7 @@ public sealed record CommandLine
 {
     public const string Usage =
         "usage: campus-days [--scene NAME] [--data-dir DIR] [--size WxH] [--fullscreen] " +
-        "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--version] [--help]";
+        "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--check-levels [--runs N]] [--version] [--help]";
 
     public string? Scene { get; init; }
 
@@ -32,6 +32,12 @@ public sealed record CommandLine
     public int Seed { get; init; } = Environment.TickCount;
 
     public bool ShowVersion { get; init; }
+
+    /// <summary>Play every puzzle level with the bot and print what it measured.</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>Bot plays per level for <see cref="CheckLevels"/>.</summary>
+    public int? Runs { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -104,6 +110,21 @@ public sealed record CommandLine
                             break;
                         }
 
+                    case "--check-levels":
+                        cl = cl with { CheckLevels = true };
+                        break;
+                    case "--runs":
+                        {
+                            var v = Next();
+                            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1 || runs > 100000)
+                            {
+                                throw new FormatException($"--runs wants a number of plays from 1 to 100000, not '{v}'");
+                            }
+
+                            cl = cl with { Runs = runs };
+                            break;
+                        }
+
                     case "--version":
                         cl = cl with { ShowVersion = true };
                         break;
@@ -119,6 +140,12 @@ public sealed record CommandLine
                 error = ex.Message;
                 return null;
             }
+        }
+
+        if (cl.Runs is not null && !cl.CheckLevels)
+        {
+            error = "--runs goes with --check-levels";
+            return null;
         }
 
         if (cl.Screenshot is not null && cl.ScreenshotAfter is null)

@@ -29,6 +29,9 @@ public static class Program
             Console.WriteLine("                       window as headless, so both end in the same state; a paused game still counts)");
             Console.WriteLine("  --headless           run the same frames without a window, as fast as they go");
             Console.WriteLine("  --seed N             seed of the game's random numbers");
+            Console.WriteLine("  --check-levels       play every puzzle level headless with a bot and print a table per level;");
+            Console.WriteLine("                       exits 1 when a level does not load or is never won");
+            Console.WriteLine("  --runs N             bot plays per level for --check-levels (default 50)");
             Console.WriteLine("  --version            print the version");
             return 0;
         }
@@ -37,6 +40,12 @@ public static class Program
         {
             Console.WriteLine($"campus-days {typeof(Program).Assembly.GetName().Version?.ToString(3)}");
             return 0;
+        }
+
+        if (cl.CheckLevels)
+        {
+            Platform.Scenes.ComponentTypes.Register(typeof(GameInfo).Assembly);
+            return Game.Puzzle.Checker.LevelChecker.Run(GameRunner.LocateContent(), cl.Runs ?? Game.Puzzle.Checker.LevelChecker.DefaultRuns, Console.Out);
         }
 
         try

@@ -17,6 +17,9 @@ public sealed partial class GameScene
     /// <summary>The last check's decision, for tests and the level checker.</summary>
     public EndGameOutcome lastOutcome;
 
+    /// <summary>Moves or seconds that were left when the game was decided (before an award spends them).</summary>
+    public int limitAtEnd;
+
     /// <summary>True while the left moves are being turned into special candies.</summary>
     public bool Awarding => award is not null;
 
@@ -43,6 +46,7 @@ public sealed partial class GameScene
         }
 
         lastOutcome = outcome;
+        limitAtEnd = gameBoard.currentLimit;
         if (outcome == EndGameOutcome.OutOfLimit)
         {
             Invoke(nameof(OpenNoMovesOrTimePopup), GameplayConstants.EndGamePopupDelay);

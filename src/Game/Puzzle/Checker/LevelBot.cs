@@ -1,0 +1,126 @@
+using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Puzzle.Game;
+using CampusDays.Game.Puzzle.UI;
+using CampusDays.Platform.Testing;
+
+namespace CampusDays.Game.Puzzle.Checker;
+
+/// <summary>
+/// Plays puzzle levels headless in the real "GameScene": it taps the goals away, swipes the swap the chooser
+/// picks whenever the board is idle, and fast-forwards game time between moves. A play ends at the win pop-up
+/// or when the limit runs out (the bot never continues).
+/// </summary>
+public sealed class LevelBot : IDisposable
+{
+    /// <summary>Game seconds a play may take before it counts as lost (a board that never settles).</summary>
+    public const float MaxGameSeconds = 900f;
+
+    /// <summary>The step while the bot waits for the board: long, since nothing needs frame-sized steps.</summary>
+    public const float WaitStep = 0.5f;
+
+    private readonly GameHarness harness;
+    private readonly BotPointer pointer = new();
+    private int loadedLevel = -1;
+
+    public LevelBot(string contentRoot, int seed)
+    {
+        harness = new GameHarness(contentRoot, seed, strict: false);
+        harness.Engine.MakeCurrent();
+    }
+
+    /// <summary>The scene, once a level is loaded.</summary>
+    public GameScene? Scene { get; private set; }
+
+    /// <summary>Plays level <paramref name="level"/> once; the first play of a level loads the scene.</summary>
+    public PlayResult Play(int level, Random random)
+    {
+        harness.Engine.MakeCurrent();
+        if (level != loadedLevel || Scene is null)
+        {
+            harness.Load(Campaign.SceneNames.Puzzle);
+            PuzzleMatchManager.instance!.lastSelectedLevel = level;
+            Scene = GameScene.instance!;
+            Scene.pointer = pointer;
+            harness.Frames(1);
+            loadedLevel = level;
+        }
+        else
+        {
+            ClosePopups(Scene);
+            Scene.RestartGame();
+        }
+
+        var scene = Scene;
+        if (scene.loadError is not null)
+        {
+            throw new InvalidOperationException(scene.loadError);
+        }
+
+        harness.Frames(1);
+        scene.currentPopups.OfType<LevelGoalsPopup>().FirstOrDefault()?.killl();
+
+        var board = scene.gameBoard!;
+        var limitSeconds = harness.Engine.Time.time + MaxGameSeconds;
+        while (harness.Engine.Time.time < limitSeconds)
+        {
+            if (scene.gameFinished)
+            {
+                if (scene.currentPopups.OfType<WinPopup>().Any())
+                {
+                    return new PlayResult(true, board.gameState.score, StarRating.Stars(scene.level!, board.gameState.score), scene.limitAtEnd);
+                }
+
+                if (scene.currentPopups.OfType<NoMovesOrTimePopup>().Any())
+                {
+                    return new PlayResult(false, board.gameState.score, 0, 0);
+                }
+
+                harness.Engine.Step(WaitStep);
+                continue;
+            }
+
+            if (board.inputLocked || board.currentlySwapping || scene.OpenPopupCount > 0 || !scene.gameStarted)
+            {
+                harness.Engine.Step(WaitStep);
+                continue;
+            }
+
+            var pick = SwapChooser.Choose(board.possibleSwaps, board.tiles, random);
+            if (pick < 0)
+            {
+                // No move: the board regenerates itself after its hint delay.
+                harness.Engine.Step(WaitStep);
+                continue;
+            }
+
+            Swipe(board, board.possibleSwaps[pick]);
+        }
+
+        return new PlayResult(false, board.gameState.score, 0, 0);
+    }
+
+    public void Dispose() => harness.Dispose();
+
+    private static void ClosePopups(GameScene scene)
+    {
+        while (scene.currentPopups.Count > 0)
+        {
+            scene.currentPopups.Peek().Close();
+        }
+    }
+
+    private void Swipe(Board.GameBoard board, Board.Swap swap)
+    {
+        var from = board.tilePositions[swap.tileA.x + (swap.tileA.y * board.tiles.Width)];
+        var to = board.tilePositions[swap.tileB.x + (swap.tileB.y * board.tiles.Width)];
+        pointer.Press(from);
+        harness.Engine.Step(HarnessFrame);
+        pointer.Drag(to);
+        harness.Engine.Step(HarnessFrame);
+        pointer.Release();
+        harness.Engine.Step(HarnessFrame);
+        pointer.Idle();
+    }
+
+    private const float HarnessFrame = 1f / 60f;
+}
