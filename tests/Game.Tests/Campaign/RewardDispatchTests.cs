@@ -73,7 +73,7 @@ public sealed class RewardDispatchTests
     }
 
     [Fact]
-    public void Kind_4_in_a_build_without_the_puzzle_stays_put()
+    public void Kind_4_reaches_the_real_puzzle_scene_now_that_the_build_has_it()
     {
         using var c = new Campaign().Load("GamePlay 11");
         mainMenuScript.Rewardednum = RewardKind.PuzzleReplay;
@@ -82,8 +82,8 @@ public sealed class RewardDispatchTests
         c.EarnVideo();
         c.H.Frames(1);
 
-        Assert.Equal("GamePlay 11", c.H.SceneName);
-        Assert.True(c.Engine.Log.Contains(LogLevel.Error, "'GameScene' is not part of this build"));
+        Assert.Equal("GameScene", c.H.SceneName);
+        Assert.False(c.Engine.Log.Contains(LogLevel.Error, "is not part of this build"));
     }
 
     [Theory]
