@@ -100,7 +100,7 @@ public partial class GameBoard
             }
         }
 
-        possibleSwaps = DetectPossibleSwaps();
+        RefreshPossibleSwaps();
     }
 
     /// <summary>The starting piece of a level tile, with its board and cell set; not placed.</summary>

@@ -109,6 +109,8 @@ public partial class GameBoard : Behaviour
 
     public bool CurrentlyAwarding => currentlyAwarding;
 
+    private Action? playerSwapLanded;
+
     private PuzzleFiles Files => files ??= new PuzzleFiles(new ContentFolderResources(
         engine.Content ?? throw new InvalidOperationException("the board needs a content folder to read its level from.")));
 
@@ -128,6 +130,9 @@ public partial class GameBoard : Behaviour
 
     /// <summary>The swaps of neighbours that make a match on the board as it is.</summary>
     public List<Swap> DetectPossibleSwaps() => SwapDetector.DetectPossibleSwaps(tiles);
+
+    /// <summary>Recomputes <see cref="possibleSwaps"/> for the board as it is, reusing the list.</summary>
+    public void RefreshPossibleSwaps() => SwapDetector.DetectPossibleSwaps(tiles, possibleSwaps);
 
     public bool HasMatch(int x, int y) => tiles.HasMatch(x, y);
 
@@ -158,7 +163,21 @@ public partial class GameBoard : Behaviour
         }
     }
 
-    private int Index(int x, int y) => x + (y * tiles.Width);
+    /// <summary>Hands an element, effect or other pooled object back to its pool.</summary>
+    public static void ReturnToPool(GameObject pooled)
+    {
+        if (pooled.GetComponent<PooledObject>()?.pool is { } pool)
+        {
+            pool.ReturnObject(pooled);
+        }
+        else
+        {
+            pooled.SetActive(false);
+        }
+    }
 
-    private void PlaySound(string clip) => host?.PlaySound(clip);
+    /// <summary>Plays one of the puzzle's sounds by name through the scene.</summary>
+    public void PlaySound(string clip) => host?.PlaySound(clip);
+
+    private int Index(int x, int y) => x + (y * tiles.Width);
 }
