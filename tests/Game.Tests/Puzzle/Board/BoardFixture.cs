@@ -51,9 +51,9 @@ public sealed class BoardFixture : IDisposable, IBoardHost
     /// Fast-forwards game time in large steps until the cascade has settled (no pass running, input open) and
     /// stops there, before the hint timer's five seconds are up.
     /// </summary>
-    public void Settle(float maxSeconds = 60f)
+    public void Settle(float maxSeconds = 60f, float dt = 0.5f)
     {
-        Harness.Until(() => Board.RunningPasses == 0 && !Board.inputLocked && !Board.currentlySwapping, maxSeconds, dt: 0.5f, what: "the cascade settling");
+        Harness.Until(() => Board.RunningPasses == 0 && !Board.inputLocked && !Board.currentlySwapping, maxSeconds, dt, what: "the cascade settling");
     }
 
     /// <summary>Drags one piece onto another and lets the whole cascade run to its end.</summary>
@@ -104,7 +104,16 @@ public sealed class BoardFixture : IDisposable, IBoardHost
 
     public int SoundCount(string clip) => Sounds.Count(s => s == clip);
 
+    public List<CampusDays.Game.Puzzle.Resolution.ComplimentType> Compliments { get; } = new();
+
+    /// <summary>How many times the board asked whether the game is over.</summary>
+    public int EndGameChecks { get; private set; }
+
     public void PlaySound(string clip) => Sounds.Add(clip);
+
+    public void ShowComplimentText(CampusDays.Game.Puzzle.Resolution.ComplimentType type) => Compliments.Add(type);
+
+    public void CheckEndGame() => EndGameChecks++;
 
     public void OpenPopup(string name) => Popups.Add(name);
 
