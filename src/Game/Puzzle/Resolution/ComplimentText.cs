@@ -10,6 +10,12 @@ namespace CampusDays.Game.Puzzle.Resolution;
 /// </summary>
 public class ComplimentText : Behaviour
 {
+    /// <summary>Seconds a compliment stays up, springing in and fading out.</summary>
+    public const float ShowTime = 1.2f;
+
+    /// <summary>The word's size once it has sprung up.</summary>
+    public const int FontSize = 72;
+
     public string goodSprite = string.Empty;
     public string superSprite = string.Empty;
     public string yummySprite = string.Empty;
@@ -22,6 +28,8 @@ public class ComplimentText : Behaviour
 
     /// <summary>The compliment last shown.</summary>
     public ComplimentType shown;
+
+    private double shownAt;
 
     /// <summary>The word each compliment says.</summary>
     public static string Word(ComplimentType type) => type switch
@@ -50,6 +58,30 @@ public class ComplimentText : Behaviour
         if (label is not null)
         {
             label.text = Word(type);
+        }
+
+        shownAt = engine.Time.time;
+        Animate(0f);
+    }
+
+    protected override void Update() => Animate((float)((engine.Time.time - shownAt) / ShowTime));
+
+    /// <summary>Springs past full size in the first tenth, settles, and fades over the last third.</summary>
+    private void Animate(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var scale = t < 0.1f ? 1.35f * (t / 0.1f) : t < 0.2f ? 1.35f - (3.5f * (t - 0.1f)) : 1f;
+        var opacity = t < 0.66f ? 1f : 1f - ((t - 0.66f) / 0.34f);
+        if (label is not null)
+        {
+            label.fontSize = Math.Max(1, (int)(FontSize * scale));
+            label.opacity = opacity;
+        }
+
+        if (image is not null)
+        {
+            image.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+            image.opacity = opacity;
         }
     }
 }

@@ -1,0 +1,174 @@
+using System.Numerics;
+using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Puzzle.Resolution;
+using CampusDays.Platform;
+using CampusDays.Platform.Audio;
+using CampusDays.Platform.Rendering;
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Game.Puzzle;
+
+/// <summary>
+/// The candy puzzle's scene: builds the board from the selected level when the scene starts, hands it the
+/// pointer every frame while the game runs, plays its sounds, shows its score and moves and its compliments.
+/// Goals, limits and the end of the game come with their own rules; until then the end-of-game check only
+/// counts that it was asked.
+/// </summary>
+public class GameScene : Behaviour, IBoardHost
+{
+    /// <summary>The running puzzle scene.</summary>
+    public static GameScene? instance;
+
+    public GameBoard? board;
+
+    /// <summary>The camera the board is seen through; the pointer is read in its view.</summary>
+    public Camera? boardCamera;
+
+    /// <summary>The canvas compliments pop up on.</summary>
+    public Canvas? canvas;
+
+    public Text? levelText;
+    public Text? limitText;
+    public Text? scoreText;
+
+    /// <summary>Shows pop-up messages such as the regeneration notice.</summary>
+    public Text? messageText;
+
+    /// <summary>The level built when no puzzle manager has chosen one.</summary>
+    public int selectedLevel = 1;
+
+    public bool gameStarted;
+    public bool gameFinished;
+
+    /// <summary>How many times a cascade pass asked whether the game is over.</summary>
+    public int endGameChecks;
+
+    private AudioSource? sounds;
+    private int shownLimit = int.MinValue;
+
+    public bool PointerPressed => engine.Input.GetMouseButtonDown(0);
+
+    public bool PointerReleased => engine.Input.GetMouseButtonUp(0);
+
+    public Vector3 PointerWorldPosition
+    {
+        get
+        {
+            var view = boardCamera ?? Camera.main;
+            if (view is null)
+            {
+                return Vector3.Zero;
+            }
+
+            var mouse = engine.Input.mousePosition;
+            var depth = -view.transform.position.Z;
+            var point = view.ScreenToWorldPoint(new Vector3(mouse.X, mouse.Y, depth), new Vector2(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+            return point with { Z = 0f };
+        }
+    }
+
+    public bool GameFinished => gameFinished;
+
+    public void PlaySound(string clip) => sounds?.PlayOneShot(AudioClip.Named(clip));
+
+    public void OpenPopup(string name)
+    {
+        Debug.Log("GameScene: " + name);
+        if (name == GameBoard.RegenPopup && messageText is not null)
+        {
+            messageText.text = "Regenerating level...";
+            messageText.gameObject.SetActive(true);
+            CancelInvoke(nameof(HideMessage));
+            Invoke(nameof(HideMessage), RegenLevelPopup.OpenTime);
+        }
+    }
+
+    public void HideMessage() => messageText?.gameObject.SetActive(false);
+
+    public void ScoreChanged(int score) => scoreText?.text = "Score " + score;
+
+    public void ShowComplimentText(ComplimentType type) => Debug.Log("GameScene: " + ComplimentText.Word(type));
+
+    public void CheckEndGame() => endGameChecks++;
+
+    protected override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed)
+        {
+            instance = this;
+        }
+
+        sounds = GetComponent<AudioSource>();
+    }
+
+    protected override void Start()
+    {
+        if (board is null)
+        {
+            return;
+        }
+
+        board.host = this;
+        board.selectedLevel = selectedLevel;
+        board.fxPool ??= FxPool.Create(engine);
+        if (canvas is not null)
+        {
+            board.fxPool.complimentTextPool = PieceFactory.Pool(canvas.gameObject, "Compliments", MakeCompliment);
+        }
+
+        board.LoadLevel();
+        levelText?.text = "Level " + selectedLevel;
+        ScoreChanged(0);
+        HideMessage();
+        gameStarted = true;
+        board.StartHintTimer();
+    }
+
+    protected override void Update()
+    {
+        if (board is null || !gameStarted || gameFinished)
+        {
+            return;
+        }
+
+        // While the regeneration notice is up the board takes no input.
+        if (messageText is null || !messageText.gameObject.activeSelf)
+        {
+            board.HandleInput();
+        }
+
+        if (board.currentLimit != shownLimit)
+        {
+            shownLimit = board.currentLimit;
+            limitText?.text = (board.level?.limitType == LimitType.Time ? "Time " : "Moves ") + shownLimit;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private GameObject MakeCompliment()
+    {
+        var go = new GameObject(engine, "Compliment");
+        go.transform.SetParent(canvas!.transform, false);
+        var text = go.AddComponent<Text>();
+        text.fontSize = ComplimentText.FontSize;
+        text.bold = true;
+        text.alignment = TextAlignment.Center;
+        text.color = new Color(1f, 0.85f, 0.3f);
+        text.anchorMin = text.anchorMax = new Vector2(0.5f, 0.5f);
+        text.sizeDelta = new Vector2(600f, 140f);
+        text.anchoredPosition = new Vector2(0f, -40f);
+        var compliment = go.AddComponent<ComplimentText>();
+        compliment.label = text;
+        go.AddComponent<AutoKillPooled>().time = ComplimentText.ShowTime;
+        go.SetActive(false);
+        return go;
+    }
+}

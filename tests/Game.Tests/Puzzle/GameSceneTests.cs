@@ -1,0 +1,44 @@
+using System.Numerics;
+using CampusDays.Game.Puzzle;
+using CampusDays.Game.Puzzle.Board;
+using CampusDays.Platform.Input;
+using CampusDays.Platform.Testing;
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Game.Tests.Puzzle;
+
+public class GameSceneTests
+{
+    [Fact]
+    public void The_scene_builds_level_one_and_a_mouse_drag_plays_a_move_to_the_end_of_its_cascade()
+    {
+        using var h = GameHarness.ForContent(seed: 3).Load("GameScene");
+        h.Frames(2);
+        var scene = h.Get<GameScene>("GameScene");
+        var board = scene.board!;
+        Assert.Equal(81, Enumerable.Range(0, 81).Count(i => board.tiles[i] is not null));
+        Assert.Equal("Moves 20", h.Get<Text>("UI/Hud/Limit").text);
+        var swap = board.possibleSwaps[0];
+        var camera = scene.boardCamera!;
+        Vector2 Screen(Tile t)
+        {
+            var p = camera.WorldToScreenPoint(board.tilePositions[t.x + (t.y * 9)], CanvasScaler.ReferenceSize);
+            return new Vector2(p.X, p.Y);
+        }
+
+        var (from, to) = (Screen(swap.tileA), Screen(swap.tileB));
+        h.MoveMouse(from).Press(KeyCode.Mouse0).Frames(1);
+        h.MoveMouse(to).Frames(1);
+        h.Release(KeyCode.Mouse0).Frames(1);
+        h.Until(() => !board.currentlySwapping && !board.inputLocked && board.RunningPasses == 0, 30f, 0.25f, "the cascade settling");
+
+        Assert.Equal(19, board.currentLimit);
+        Assert.Equal("Moves 19", h.Get<Text>("UI/Hud/Limit").text);
+        Assert.True(h.PlayedClip("CandyMatch"));
+        Assert.True(h.PlayedClip("CandyFalling"));
+        Assert.True(board.gameState.score > 0);
+        Assert.Equal("Score " + board.gameState.score, h.Get<Text>("UI/Hud/Score").text);
+        Assert.True(scene.endGameChecks > 0);
+        Assert.Equal(81, Enumerable.Range(0, 81).Count(i => board.tiles[i] is not null));
+    }
+}
