@@ -73,17 +73,18 @@ public sealed class RewardDispatchTests
     }
 
     [Fact]
-    public void Kind_4_in_a_build_without_the_puzzle_stays_put()
+    public void Kind_4_replays_the_puzzle_scene_of_the_build()
     {
+        // The build now has its puzzle scene: the replay opens it, board and all.
         using var c = new Campaign().Load("GamePlay 11");
         mainMenuScript.Rewardednum = RewardKind.PuzzleReplay;
         RewardDispatch.RequestRewardedVideo();
 
         c.EarnVideo();
-        c.H.Frames(1);
+        c.H.Frames(2);
 
-        Assert.Equal("GamePlay 11", c.H.SceneName);
-        Assert.True(c.Engine.Log.Contains(LogLevel.Error, "'GameScene' is not part of this build"));
+        Assert.Equal("GameScene", c.H.SceneName);
+        Assert.NotNull(c.Engine.FindObjectOfType<Game.Puzzle.Board.GameBoard>()?.level);
     }
 
     [Theory]

@@ -1,27 +1,24 @@
 using System.Numerics;
 using CampusDays.Platform;
-using CampusDays.Platform.Animation;
 
 namespace CampusDays.Game.Puzzle.Board;
 
 /// <summary>
 /// The look of a piece's animation triggers: a squash and bounce when it lands ("Falling"), a spring into
 /// place when it is made ("Grow"), a lift while pressed ("Pressed"/"Unpressed") and a pulse while hinted
-/// ("SuggestedMatch" until "Reset"). It only scales the piece; where it stands is the board's business.
+/// ("SuggestedMatch" until "Reset"). It only scales the piece; where it stands is the board's business. The
+/// piece tells it of each trigger as it gives it (see <see cref="Tile.SetTrigger"/>).
 /// </summary>
 public class PieceAnimation : Behaviour
 {
     public const float BounceTime = 0.3f;
     public const float GrowTime = 0.3f;
 
-    private Animator? animator;
     private double bounceStart = double.NegativeInfinity;
     private double growStart = double.NegativeInfinity;
     private bool pressed;
     private bool hinted;
     private bool idle = true;
-
-    protected override void Awake() => animator = GetComponent<Animator>();
 
     protected override void OnEnable()
     {
@@ -30,46 +27,36 @@ public class PieceAnimation : Behaviour
         idle = true;
     }
 
+    /// <summary>Starts the look of a trigger the piece was given; the animator keeps the trigger itself.</summary>
+    public void Trigger(string trigger)
+    {
+        var now = engine.Time.time;
+        switch (trigger)
+        {
+            case "Falling":
+                bounceStart = now;
+                break;
+            case "Grow":
+                growStart = now;
+                break;
+            case "Pressed":
+                pressed = true;
+                break;
+            case "Unpressed":
+                pressed = false;
+                break;
+            case "SuggestedMatch":
+                hinted = true;
+                break;
+            case "Reset":
+                hinted = pressed = false;
+                break;
+        }
+    }
+
     protected override void Update()
     {
-        if (animator is null)
-        {
-            return;
-        }
-
         var now = engine.Time.time;
-        if (animator.ConsumeTrigger("Falling"))
-        {
-            bounceStart = now;
-        }
-
-        if (animator.ConsumeTrigger("Grow"))
-        {
-            growStart = now;
-        }
-
-        if (animator.ConsumeTrigger("Pressed"))
-        {
-            pressed = true;
-        }
-
-        if (animator.ConsumeTrigger("Unpressed"))
-        {
-            pressed = false;
-        }
-
-        if (animator.ConsumeTrigger("SuggestedMatch"))
-        {
-            hinted = true;
-        }
-
-        if (animator.ConsumeTrigger("Reset"))
-        {
-            hinted = pressed = false;
-        }
-
-        animator.ConsumeTrigger("Kill");
-
         var sx = 1f;
         var sy = 1f;
         var animating = false;

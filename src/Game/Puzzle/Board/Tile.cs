@@ -28,6 +28,7 @@ public abstract class Tile : Behaviour
 
     private SpriteRenderer? spriteRenderer;
     private Animator? animator;
+    private PieceAnimation? look;
     private Action? landed;
 
     /// <summary>The piece's sprite, when its object has one.</summary>
@@ -43,7 +44,11 @@ public abstract class Tile : Behaviour
     internal Action Landed => landed ??= () => board?.OnTileLanded(this);
 
     /// <summary>Gives the piece's animation a trigger ("Pressed", "Unpressed", "SuggestedMatch", "Reset", ...).</summary>
-    public void SetTrigger(string trigger) => animator?.SetTrigger(trigger);
+    public void SetTrigger(string trigger)
+    {
+        animator?.SetTrigger(trigger);
+        look?.Trigger(trigger);
+    }
 
     /// <summary>Draws the piece in front of (positive) or behind (negative) the others.</summary>
     public void SetSortingOrder(int order)
@@ -75,6 +80,7 @@ public abstract class Tile : Behaviour
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
         animator = GetComponent<Animator>();
+        look = GetComponent<PieceAnimation>();
     }
 
     protected override void OnEnable() => ResetLook();
