@@ -38,6 +38,12 @@ public class GameScene : Behaviour, IBoardHost
     /// <summary>The level built when no puzzle manager has chosen one.</summary>
     public int selectedLevel = 1;
 
+    /// <summary>
+    /// Seconds of an idle board after which the scene plays a possible move itself, as a demonstration (for
+    /// showcases and screenshots); 0 leaves the board to the player.
+    /// </summary>
+    public float demoMoveAfter;
+
     public bool gameStarted;
     public bool gameFinished;
 
@@ -46,15 +52,24 @@ public class GameScene : Behaviour, IBoardHost
 
     private AudioSource? sounds;
     private int shownLimit = int.MinValue;
+    private double idleSince;
+    private int demoStep;
+    private Vector3 demoFrom;
+    private Vector3 demoTo;
 
-    public bool PointerPressed => engine.Input.GetMouseButtonDown(0);
+    public bool PointerPressed => demoStep > 0 ? demoStep == 3 : engine.Input.GetMouseButtonDown(0);
 
-    public bool PointerReleased => engine.Input.GetMouseButtonUp(0);
+    public bool PointerReleased => demoStep > 0 ? demoStep == 1 : engine.Input.GetMouseButtonUp(0);
 
     public Vector3 PointerWorldPosition
     {
         get
         {
+            if (demoStep > 0)
+            {
+                return demoStep == 3 ? demoFrom : demoTo;
+            }
+
             var view = boardCamera ?? Camera.main;
             if (view is null)
             {
@@ -135,7 +150,12 @@ public class GameScene : Behaviour, IBoardHost
         // While the regeneration notice is up the board takes no input.
         if (messageText is null || !messageText.gameObject.activeSelf)
         {
+            PlayDemoMove(board);
             board.HandleInput();
+            if (demoStep > 0)
+            {
+                demoStep--;
+            }
         }
 
         if (board.currentLimit != shownLimit)
@@ -151,6 +171,34 @@ public class GameScene : Behaviour, IBoardHost
         {
             instance = null;
         }
+    }
+
+    /// <summary>A demonstration move: press, drag and release over three frames, once the board has been idle long enough.</summary>
+    private void PlayDemoMove(GameBoard board)
+    {
+        var now = engine.Time.time;
+        if (demoMoveAfter <= 0f || demoStep > 0)
+        {
+            return;
+        }
+
+        if (board.inputLocked || board.currentlySwapping || board.RunningPasses > 0 || board.possibleSwaps.Count == 0)
+        {
+            idleSince = now;
+            return;
+        }
+
+        if (now - idleSince < demoMoveAfter)
+        {
+            return;
+        }
+
+        var swap = board.possibleSwaps[engine.Random.Range(0, board.possibleSwaps.Count)];
+        var width = board.tiles.Width;
+        demoFrom = board.tilePositions[swap.tileA.x + (swap.tileA.y * width)];
+        demoTo = board.tilePositions[swap.tileB.x + (swap.tileB.y * width)];
+        demoStep = 3;
+        idleSince = now;
     }
 
     private GameObject MakeCompliment()

@@ -41,4 +41,20 @@ public class GameSceneTests
         Assert.True(scene.endGameChecks > 0);
         Assert.Equal(81, Enumerable.Range(0, 81).Count(i => board.tiles[i] is not null));
     }
+
+    [Fact]
+    public void A_demonstration_plays_moves_by_itself_once_the_board_has_been_idle_long_enough()
+    {
+        using var h = GameHarness.ForContent(seed: 4).Load("GameScene");
+        var scene = h.Get<GameScene>("GameScene");
+        scene.demoMoveAfter = 1.5f;
+        h.Frames(2);
+        var board = scene.board!;
+
+        h.Seconds(1.2f);
+        Assert.Equal(20, board.currentLimit);
+        h.Seconds(0.6f);
+        Assert.Equal(19, board.currentLimit);
+        h.Until(() => board.currentLimit == 18, 30f, 0.05f, "a second demonstration move");
+    }
 }
