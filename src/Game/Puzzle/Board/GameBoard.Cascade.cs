@@ -24,7 +24,7 @@ public partial class GameBoard
     private int lastLandingSound;
 
     /// <summary>Passes started and not yet ended (several may run at once after a collection).</summary>
-    public int RunningPasses { get; private set; }
+    public int RunningPasses { get; internal set; }
 
     /// <summary>One pass of fall, refill and the matches that follow, starting now.</summary>
     public void ApplyGravity() => ApplyGravityAsyncStart(0f);
@@ -285,7 +285,7 @@ public partial class GameBoard
     private void Fall(Tile piece, Vector3 to, int pass)
     {
         piece.fallPass = pass;
-        Tween.Move(piece.transform, to, FallTime, Ease.InQuad, piece.Landed);
+        piece.fall = Tween.Move(piece.transform, to, FallTime, Ease.InQuad, piece.Landed);
     }
 
     private bool IsHole(int x, int y) => level!.tiles[Index(x, y)] is HoleTile;
@@ -302,7 +302,7 @@ public partial class GameBoard
 
         // The new chocolate creeps out of the one it grew from.
         grown.transform.position = from.transform.position;
-        Tween.Move(grown.transform, tilePositions[Index(x, y)], ChocolateCreepTime, Ease.OutQuad);
+        grown.fall = Tween.Move(grown.transform, tilePositions[Index(x, y)], ChocolateCreepTime, Ease.OutQuad);
         grown.SetTrigger("Grow");
         PlaySound("ChocolateExpand");
         return true;

@@ -153,6 +153,12 @@ public partial class GameBoard : Behaviour
     /// <summary>Hands a piece back to the pool it came from.</summary>
     public static void ReturnToPool(Component piece)
     {
+        // NOTE: a pooled piece comes back for a new life; a fall still running from its old one must not move it.
+        if (piece is Tile tile)
+        {
+            tile.fall.Kill();
+        }
+
         if (piece.GetComponent<PooledObject>()?.pool is { } pool)
         {
             pool.ReturnObject(piece.gameObject);

@@ -40,6 +40,9 @@ public abstract class Tile : Behaviour
     /// <summary>The number of the fall the piece is in (or last made); the board plays one landing sound per fall.</summary>
     internal int fallPass;
 
+    /// <summary>The piece's fall, while it runs; a piece that leaves the board stops falling.</summary>
+    internal Platform.Scheduling.TweenHandle fall;
+
     /// <summary>Called when a fall ends; made once per piece so falling allocates nothing.</summary>
     internal Action Landed => landed ??= () => board?.OnTileLanded(this);
 

@@ -214,4 +214,33 @@ public class CascadeTests
         Assert.Equal(0, f.Board.consecutiveCascades);
         Assert.Empty(f.Compliments);
     }
+
+    [Fact]
+    public void A_restart_in_the_middle_of_a_cascade_ends_it_and_builds_the_level_afresh()
+    {
+        const string board = """
+            UUUUU
+            BGBGB
+            RRRGR
+            GBGBG
+            """;
+        using var f = new BoardFixture(board);
+        f.Drag(4, 2, 3, 2);
+        f.Harness.Seconds(GameBoard.SwapTime + 0.1f);
+        Assert.Equal(1, f.Board.RunningPasses);
+
+        f.Board.ResetLevelData();
+        f.Harness.Engine.Step(3f);
+
+        Assert.Equal(TextBoard.Lines(board), f.Dump());
+        Assert.Equal(0, f.Board.RunningPasses);
+        Assert.False(f.Board.inputLocked);
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 5; x++)
+            {
+                Assert.Equal(f.CellCentre(x, y), f.Board.GetTile(x, y)!.transform.position);
+            }
+        }
+    }
 }
