@@ -32,10 +32,10 @@ public partial class GameBoard
     /// </summary>
     public bool HandleMatches(bool isPlayerMatch)
     {
-        var t = tShapedMatchDetector.DetectMatches(tiles);
-        var l = lShapedMatchDetector.DetectMatches(tiles);
-        var h = horizontalMatchDetector.DetectMatches(tiles);
-        var v = verticalMatchDetector.DetectMatches(tiles);
+        var t = tShapedMatchDetector.DetectMatchesReused(tiles);
+        var l = lShapedMatchDetector.DetectMatchesReused(tiles);
+        var h = horizontalMatchDetector.DetectMatchesReused(tiles);
+        var v = verticalMatchDetector.DetectMatchesReused(tiles);
 
         // The matches of one list are never tested against each other: two T shapes on the same cells both go.
         chosenMatches.Clear();
