@@ -193,12 +193,41 @@ public class GameScene : Behaviour, IBoardHost
             return;
         }
 
-        var swap = board.possibleSwaps[engine.Random.Range(0, board.possibleSwaps.Count)];
+        // Two special pieces side by side are the best show; else any move that makes a line.
+        var (a, b) = FindCombo(board) ?? Pair(board.possibleSwaps[engine.Random.Range(0, board.possibleSwaps.Count)]);
         var width = board.tiles.Width;
-        demoFrom = board.tilePositions[swap.tileA.x + (swap.tileA.y * width)];
-        demoTo = board.tilePositions[swap.tileB.x + (swap.tileB.y * width)];
+        demoFrom = board.tilePositions[a.x + (a.y * width)];
+        demoTo = board.tilePositions[b.x + (b.y * width)];
         demoStep = 3;
         idleSince = now;
+    }
+
+    private static (Tile A, Tile B) Pair(Swap swap) => (swap.tileA, swap.tileB);
+
+    private static (Tile A, Tile B)? FindCombo(GameBoard board)
+    {
+        for (var y = 0; y < board.tiles.Height; y++)
+        {
+            for (var x = 0; x < board.tiles.Width; x++)
+            {
+                if (board.GetTile(x, y) is not { } a)
+                {
+                    continue;
+                }
+
+                if (board.GetTile(x + 1, y) is { } right && board.comboDetector.GetCombo(a, right) is not null)
+                {
+                    return (a, right);
+                }
+
+                if (board.GetTile(x, y + 1) is { } below && board.comboDetector.GetCombo(a, below) is not null)
+                {
+                    return (a, below);
+                }
+            }
+        }
+
+        return null;
     }
 
     private GameObject MakeCompliment()

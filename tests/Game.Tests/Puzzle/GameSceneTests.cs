@@ -57,4 +57,22 @@ public class GameSceneTests
         Assert.Equal(19, board.currentLimit);
         h.Until(() => board.currentLimit == 18, 30f, 0.05f, "a second demonstration move");
     }
+
+    [Fact]
+    public void The_showcase_level_plays_its_combos_first_in_a_demonstration()
+    {
+        using var h = GameHarness.ForContent(seed: 4).Load("GameScene");
+        var scene = h.Get<GameScene>("GameScene");
+        scene.selectedLevel = 4;
+        scene.demoMoveAfter = 0.5f;
+        var combos = new List<string>();
+        scene.board!.ComboSwapLanded += c => combos.Add(c.GetType().Name);
+        h.Frames(2);
+        Assert.Equal(4, scene.board.level!.id);
+
+        h.Until(() => combos.Count >= 2, 30f, 0.05f, "two combos");
+
+        Assert.Contains("TwoStripedCandyCombo", combos);
+        Assert.Contains("WrappedWithStripedCandyCombo", combos);
+    }
 }
