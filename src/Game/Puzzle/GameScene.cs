@@ -133,6 +133,7 @@ public class GameScene : Behaviour, IBoardHost
         }
 
         board.LoadLevel();
+        CoverAboveBoard(board);
         levelText?.text = "Level " + selectedLevel;
         ScoreChanged(0);
         HideMessage();
@@ -200,6 +201,28 @@ public class GameScene : Behaviour, IBoardHost
         demoTo = board.tilePositions[b.x + (b.y * width)];
         demoStep = 3;
         idleSince = now;
+    }
+
+    /// <summary>
+    /// A band of the backdrop's colour over everything above the board's top row, so new pieces appear out of
+    /// the board's edge instead of hanging in the air above it.
+    /// </summary>
+    private void CoverAboveBoard(GameBoard board)
+    {
+        if (board.tilePositions.Count == 0)
+        {
+            return;
+        }
+
+        var cover = new GameObject(engine, "BoardCover");
+        var sprite = cover.AddComponent<SpriteRenderer>();
+        sprite.sprite = "UI/White";
+        sprite.color = (boardCamera ?? Camera.main)?.clearColor ?? Color.black;
+        sprite.sortingOrder = 30;
+        const float height = 8f;
+        sprite.size = new Vector2((board.tiles.Width + 8) * board.tileW, height);
+        var top = board.tilePositions[0].Y + (board.tileH / 2f);
+        cover.transform.position = new Vector3(0f, top + (height / 2f), 0f);
     }
 
     private static (Tile A, Tile B) Pair(Swap swap) => (swap.tileA, swap.tileB);

@@ -59,7 +59,7 @@ public class FxPool : Component
         fx.purpleCandyExplosion = Make("purpleCandyExplosion", Burst(Tint(CandyColor.Purple)));
         fx.redCandyExplosion = Make("redCandyExplosion", Burst(Tint(CandyColor.Red)));
         fx.yellowCandyExplosion = Make("yellowCandyExplosion", Burst(Tint(CandyColor.Yellow)));
-        var beam = new FxLook("Fx/StripeBeam", new Color(1f, 0.96f, 0.8f), FxKind.Beam, 0.35f, 0.4f, 1.6f) { Size = new System.Numerics.Vector2(1.1f, 0.6f), SortingOrder = 6 };
+        var beam = new FxLook("Fx/StripeBeam", new Color(1f, 0.96f, 0.8f), FxKind.Beam, 0.4f, 0.6f, 1.3f) { Size = new System.Numerics.Vector2(1.15f, 1.1f), SortingOrder = 6, Particles = 4, ParticleSprite = "Fx/Spark", ParticleSpeed = 1.5f };
         fx.horizontalStripedCandyExplosion = Make("horizontalStripedCandyExplosion", beam);
         fx.verticalStripedCandyExplosion = Make("verticalStripedCandyExplosion", beam with { Rotation = MathF.PI / 2f });
         fx.wrappedCandyExplosion = Make("wrappedCandyExplosion", new FxLook("Fx/Glow", new Color(1f, 0.95f, 0.7f), FxKind.Flash, 0.45f, 2.4f, 3.8f) { Particles = 18, ParticleSprite = "Fx/Spark", ParticleSpeed = 5f });

@@ -82,7 +82,7 @@ public class FxAnimation : Behaviour
             case FxKind.Beam:
                 // Long and thin: the beam shoots along its length and narrows as it fades.
                 scale = startScale + ((endScale - startScale) * EaseOut(t));
-                across = 1f - (0.7f * t);
+                across = 1f - (0.5f * t);
                 opacity = 1f - (t * t);
                 break;
             case FxKind.Flash:
