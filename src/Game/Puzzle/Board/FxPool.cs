@@ -62,7 +62,7 @@ public class FxPool : Component
         var beam = new FxLook("Fx/StripeBeam", new Color(1f, 0.96f, 0.8f), FxKind.Beam, 0.4f, 0.6f, 1.3f) { Size = new System.Numerics.Vector2(1.15f, 1.1f), SortingOrder = 6, Particles = 4, ParticleSprite = "Fx/Spark", ParticleSpeed = 1.5f };
         fx.horizontalStripedCandyExplosion = Make("horizontalStripedCandyExplosion", beam);
         fx.verticalStripedCandyExplosion = Make("verticalStripedCandyExplosion", beam with { Rotation = MathF.PI / 2f });
-        fx.wrappedCandyExplosion = Make("wrappedCandyExplosion", new FxLook("Fx/Glow", new Color(1f, 0.95f, 0.7f), FxKind.Flash, 0.45f, 2.4f, 3.8f) { Particles = 18, ParticleSprite = "Fx/Spark", ParticleSpeed = 5f });
+        fx.wrappedCandyExplosion = Make("wrappedCandyExplosion", new FxLook("UI/RoundRect", new Color(1f, 0.93f, 0.65f), FxKind.Flash, 0.45f, 0.85f, 1.1f) { Size = new System.Numerics.Vector2(3f, 3f), Opacity = 0.8f, Particles = 18, ParticleSprite = "Fx/Spark", ParticleSpeed = 5f });
         fx.colorBombExplosion = Make("colorBombExplosion", new FxLook("Fx/Ring", Color.white, FxKind.Ripple, 0.8f, 0.5f, 10f) { Particles = 24, ParticleSprite = "Fx/Spark", ParticleSpeed = 6f, SortingOrder = 7 });
         fx.honeyExplosion = Make("honeyExplosion", Burst(new Color(1f, 0.72f, 0.2f)));
         fx.iceExplosion = Make("iceExplosion", Burst(new Color(0.75f, 0.92f, 1f)) with { ParticleSprite = "Fx/Spark" });
