@@ -73,17 +73,19 @@ public sealed class RewardDispatchTests
     }
 
     [Fact]
-    public void Kind_4_reaches_the_real_puzzle_scene_now_that_the_build_has_it()
+    public void Kind_4_replays_the_puzzle_scene_of_the_build()
     {
+        // The build now has its puzzle scene: the replay opens it, board and all.
         using var c = new Campaign().Load("GamePlay 11");
         mainMenuScript.Rewardednum = RewardKind.PuzzleReplay;
         RewardDispatch.RequestRewardedVideo();
 
         c.EarnVideo();
-        c.H.Frames(1);
+        c.H.Frames(2);
 
         Assert.Equal("GameScene", c.H.SceneName);
         Assert.False(c.Engine.Log.Contains(LogLevel.Error, "is not part of this build"));
+        Assert.NotNull(c.Engine.FindObjectOfType<Game.Puzzle.Board.GameBoard>()?.level);
     }
 
     [Theory]

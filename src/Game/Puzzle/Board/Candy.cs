@@ -9,4 +9,17 @@ namespace CampusDays.Game.Puzzle.Board;
 public class Candy : Tile
 {
     public CandyColor color;
+
+    /// <summary>A candy's explosion hits only itself.</summary>
+    public override List<Tile?> Explode()
+    {
+        hits.Clear();
+        hits.Add(this);
+        SetTrigger("Kill");
+        return hits;
+    }
+
+    public override void ShowExplosionFx(FxPool? fxPool) => ShowFx(fxPool?.GetCandyExplosionPool(color), transform.position);
+
+    public override void UpdateGameState(GameState state) => state.AddCandy(color);
 }

@@ -6,4 +6,10 @@ namespace CampusDays.Game.Puzzle.Board;
 public class Collectable : Tile
 {
     public CollectableType type;
+
+    public Collectable()
+    {
+        // Explosions pass over collectables: they leave the board only by reaching the bottom.
+        destructable = false;
+    }
 }

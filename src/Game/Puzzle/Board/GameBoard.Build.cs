@@ -18,6 +18,15 @@ public partial class GameBoard
         var w = level.width;
         var h = level.height;
 
+        // A restart in the middle of a cascade ends it: no pass of the old board runs on the new one.
+        StopAllCoroutines();
+        suggestedMatchRoutine = null;
+        RunningPasses = 0;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            tiles[i]?.fall.Kill();
+        }
+
         StopHintTimer();
         ClearSuggestedMatch();
         honeys = new List<GameObject?>(w * h);
@@ -100,7 +109,7 @@ public partial class GameBoard
             }
         }
 
-        possibleSwaps = DetectPossibleSwaps();
+        RefreshPossibleSwaps();
     }
 
     /// <summary>The starting piece of a level tile, with its board and cell set; not placed.</summary>

@@ -109,7 +109,7 @@ public partial class GameBoard
             }
         }
 
-        possibleSwaps = DetectPossibleSwaps();
+        RefreshPossibleSwaps();
         StartHintTimer();
     }
 }

@@ -66,7 +66,7 @@ public partial class GameBoard
 
         if (comboDetector.GetCombo(selected, target) is { } combo)
         {
-            Swap(selected, target, () => ComboSwapLanded?.Invoke(combo));
+            Swap(selected, target, () => OnComboSwapLanded(combo));
             return;
         }
 
@@ -75,8 +75,8 @@ public partial class GameBoard
             lastSelectedCandyColor = selected is Candy a ? a.color : lastSelectedCandyColor;
             lastOtherSelectedCandyColor = target is Candy b ? b.color : lastOtherSelectedCandyColor;
             swapDirection = selected.x == target.x ? SwapDirection.Vertical : SwapDirection.Horizontal;
-            Swap(selected, target, () => PlayerSwapLanded?.Invoke());
-            possibleSwaps = DetectPossibleSwaps();
+            Swap(selected, target, playerSwapLanded ??= OnPlayerSwapLanded);
+            RefreshPossibleSwaps();
             return;
         }
 
@@ -112,6 +112,20 @@ public partial class GameBoard
         var y = (int)MathF.Round((origin.Y - world.Y) / tileH);
         var tile = tiles.GetTile(x, y);
         return tile is not null && tile.gameObject.activeInHierarchy && tile.CompareTag(PieceFactory.TileTag) ? tile : null;
+    }
+
+    /// <summary>A player swap has landed: its matches resolve, as a player match.</summary>
+    private void OnPlayerSwapLanded()
+    {
+        PlayerSwapLanded?.Invoke();
+        HandleMatches(isPlayerMatch: true);
+    }
+
+    /// <summary>A swap of two special pieces has landed: the combo resolves.</summary>
+    private void OnComboSwapLanded(Combo combo)
+    {
+        ComboSwapLanded?.Invoke(combo);
+        combo.Resolve(this, tiles, fxPool);
     }
 
     private bool IsIced(Tile tile)

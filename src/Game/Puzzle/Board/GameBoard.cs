@@ -109,6 +109,8 @@ public partial class GameBoard : Behaviour
 
     public bool CurrentlyAwarding => currentlyAwarding;
 
+    private Action? playerSwapLanded;
+
     private PuzzleFiles Files => files ??= new PuzzleFiles(new ContentFolderResources(
         engine.Content ?? throw new InvalidOperationException("the board needs a content folder to read its level from.")));
 
@@ -129,6 +131,9 @@ public partial class GameBoard : Behaviour
     /// <summary>The swaps of neighbours that make a match on the board as it is.</summary>
     public List<Swap> DetectPossibleSwaps() => SwapDetector.DetectPossibleSwaps(tiles);
 
+    /// <summary>Recomputes <see cref="possibleSwaps"/> for the board as it is, reusing the list.</summary>
+    public void RefreshPossibleSwaps() => SwapDetector.DetectPossibleSwaps(tiles, possibleSwaps);
+
     public bool HasMatch(int x, int y) => tiles.HasMatch(x, y);
 
     public bool HasHorizontalMatch(int x, int y) => tiles.HasHorizontalMatch(x, y);
@@ -148,6 +153,12 @@ public partial class GameBoard : Behaviour
     /// <summary>Hands a piece back to the pool it came from.</summary>
     public static void ReturnToPool(Component piece)
     {
+        // NOTE: a pooled piece comes back for a new life; a fall still running from its old one must not move it.
+        if (piece is Tile tile)
+        {
+            tile.fall.Kill();
+        }
+
         if (piece.GetComponent<PooledObject>()?.pool is { } pool)
         {
             pool.ReturnObject(piece.gameObject);
@@ -158,7 +169,21 @@ public partial class GameBoard : Behaviour
         }
     }
 
-    private int Index(int x, int y) => x + (y * tiles.Width);
+    /// <summary>Hands an element, effect or other pooled object back to its pool.</summary>
+    public static void ReturnToPool(GameObject pooled)
+    {
+        if (pooled.GetComponent<PooledObject>()?.pool is { } pool)
+        {
+            pool.ReturnObject(pooled);
+        }
+        else
+        {
+            pooled.SetActive(false);
+        }
+    }
 
-    private void PlaySound(string clip) => host?.PlaySound(clip);
+    /// <summary>Plays one of the puzzle's sounds by name through the scene.</summary>
+    public void PlaySound(string clip) => host?.PlaySound(clip);
+
+    private int Index(int x, int y) => x + (y * tiles.Width);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Puzzle.Resolution;
 
 namespace CampusDays.Game.Puzzle.Board;
 
@@ -22,4 +24,27 @@ public interface IBoardHost
 
     /// <summary>Opens a pop-up template by resource name ("Popups/RegenLevelPopup").</summary>
     void OpenPopup(string name);
+
+    /// <summary>True once the game has ended (won or out of moves); compliments stop then.</summary>
+    bool GameFinished => false;
+
+    /// <summary>The score changed; the scene shows it.</summary>
+    void ScoreChanged(int score)
+    {
+    }
+
+    /// <summary>Something was destroyed or collected; the scene refreshes its goal display.</summary>
+    void UpdateGoals(GameState state)
+    {
+    }
+
+    /// <summary>A compliment popped up over the board.</summary>
+    void ShowComplimentText(ComplimentType type)
+    {
+    }
+
+    /// <summary>A cascade pass ended: the scene decides whether the game is won or its limit spent.</summary>
+    void CheckEndGame()
+    {
+    }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Puzzle.Resolution;
 using CampusDays.Platform;
 using CampusDays.Platform.Animation;
 using CampusDays.Platform.Rendering;
@@ -78,11 +80,50 @@ public static class PieceFactory
         return Hidden(go);
     }
 
+    /// <summary>
+    /// An effect with a look: a sprite animated by <see cref="FxAnimation"/> and, when <paramref name="particles"/>
+    /// is more than 0, a burst of particles of the same tint. It returns itself to its pool when done.
+    /// </summary>
+    public static GameObject Effect(Engine engine, string name, FxLook look)
+    {
+        var go = new GameObject(engine, name);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = look.Sprite;
+        renderer.color = look.Tint;
+        renderer.sortingOrder = look.SortingOrder;
+        renderer.size = look.Size;
+        if (look.Particles > 0)
+        {
+            var burst = go.AddComponent<ParticleBurst>();
+            burst.sprite = look.ParticleSprite;
+            burst.color = look.Tint;
+            burst.count = look.Particles;
+            burst.speed = look.ParticleSpeed;
+            burst.lifetime = Math.Min(look.Duration, 0.7f);
+        }
+
+        var animation = go.AddComponent<FxAnimation>();
+        animation.kind = look.Kind;
+        animation.duration = look.Duration;
+        animation.startScale = look.StartScale;
+        animation.endScale = look.EndScale;
+        animation.peakOpacity = look.Opacity;
+        if (look.Rotation != 0f)
+        {
+            go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, look.Rotation);
+        }
+
+        // The longest delay a sweep gives an effect is about a quarter of a second; it still ends in time.
+        go.AddComponent<AutoKillPooled>().time = look.Duration + 0.35f;
+        return Hidden(go);
+    }
+
     private static GameObject Shell(Engine engine, string name, string sprite)
     {
         var go = new GameObject(engine, name) { tag = TileTag };
         go.AddComponent<SpriteRenderer>().sprite = sprite;
         go.AddComponent<Animator>();
+        go.AddComponent<PieceAnimation>();
         return go;
     }
 

@@ -6,4 +6,8 @@ namespace CampusDays.Game.Puzzle.Board;
 public abstract class SpecialBlock : Tile
 {
     public SpecialBlockType type;
+
+    public override void ShowExplosionFx(FxPool? fxPool) => ShowFx(fxPool?.GetSpecialBlockExplosion(type), transform.position);
+
+    public override void UpdateGameState(GameState state) => state.AddSpecialBlock(type);
 }

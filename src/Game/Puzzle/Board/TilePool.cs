@@ -94,12 +94,42 @@ public class TilePool : Component
         return pools;
     }
 
-    public ObjectPool? GetCandyPool(CandyColor color) => CandyPools[(int)color];
+    // Look-ups are switches, not arrays built per call: refills and special candies use them in play.
+    public ObjectPool? GetCandyPool(CandyColor color) => color switch
+    {
+        CandyColor.Blue => blueCandyPool,
+        CandyColor.Green => greenCandyPool,
+        CandyColor.Orange => orangeCandyPool,
+        CandyColor.Purple => purpleCandyPool,
+        CandyColor.Red => redCandyPool,
+        _ => yellowCandyPool,
+    };
 
-    public ObjectPool? GetStripedCandyPool(StripeDirection direction, CandyColor color) =>
-        direction == StripeDirection.Horizontal ? HorizontalPools[(int)color] : VerticalPools[(int)color];
+    public ObjectPool? GetStripedCandyPool(StripeDirection direction, CandyColor color) => (direction, color) switch
+    {
+        (StripeDirection.Horizontal, CandyColor.Blue) => blueHorizontalStripedCandyPool,
+        (StripeDirection.Horizontal, CandyColor.Green) => greenHorizontalStripedCandyPool,
+        (StripeDirection.Horizontal, CandyColor.Orange) => orangeHorizontalStripedCandyPool,
+        (StripeDirection.Horizontal, CandyColor.Purple) => purpleHorizontalStripedCandyPool,
+        (StripeDirection.Horizontal, CandyColor.Red) => redHorizontalStripedCandyPool,
+        (StripeDirection.Horizontal, _) => yellowHorizontalStripedCandyPool,
+        (_, CandyColor.Blue) => blueVerticalStripedCandyPool,
+        (_, CandyColor.Green) => greenVerticalStripedCandyPool,
+        (_, CandyColor.Orange) => orangeVerticalStripedCandyPool,
+        (_, CandyColor.Purple) => purpleVerticalStripedCandyPool,
+        (_, CandyColor.Red) => redVerticalStripedCandyPool,
+        _ => yellowVerticalStripedCandyPool,
+    };
 
-    public ObjectPool? GetWrappedCandyPool(CandyColor color) => WrappedPools[(int)color];
+    public ObjectPool? GetWrappedCandyPool(CandyColor color) => color switch
+    {
+        CandyColor.Blue => blueWrappedCandyPool,
+        CandyColor.Green => greenWrappedCandyPool,
+        CandyColor.Orange => orangeWrappedCandyPool,
+        CandyColor.Purple => purpleWrappedCandyPool,
+        CandyColor.Red => redWrappedCandyPool,
+        _ => yellowWrappedCandyPool,
+    };
 
     public ObjectPool? GetSpecialBlockPool(SpecialBlockType type) => type switch
     {
@@ -110,13 +140,9 @@ public class TilePool : Component
 
     public ObjectPool? GetCollectablePool(CollectableType type) => type == CollectableType.Cherry ? cherryPool : watermelonPool;
 
-    private ObjectPool?[] CandyPools => [blueCandyPool, greenCandyPool, orangeCandyPool, purpleCandyPool, redCandyPool, yellowCandyPool];
 
-    private ObjectPool?[] HorizontalPools => [blueHorizontalStripedCandyPool, greenHorizontalStripedCandyPool, orangeHorizontalStripedCandyPool, purpleHorizontalStripedCandyPool, redHorizontalStripedCandyPool, yellowHorizontalStripedCandyPool];
 
-    private ObjectPool?[] VerticalPools => [blueVerticalStripedCandyPool, greenVerticalStripedCandyPool, orangeVerticalStripedCandyPool, purpleVerticalStripedCandyPool, redVerticalStripedCandyPool, yellowVerticalStripedCandyPool];
 
-    private ObjectPool?[] WrappedPools => [blueWrappedCandyPool, greenWrappedCandyPool, orangeWrappedCandyPool, purpleWrappedCandyPool, redWrappedCandyPool, yellowWrappedCandyPool];
 
     private void SetCandyPool(CandyColor color, ObjectPool pool)
     {

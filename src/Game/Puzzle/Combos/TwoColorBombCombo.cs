@@ -9,4 +9,19 @@ public class TwoColorBombCombo : ColorBombCombo
         : base(tileA, tileB)
     {
     }
+
+    public override void Resolve(GameBoard board, TileGrid tiles, FxPool? fxPool)
+    {
+        base.Resolve(board, tiles, fxPool);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i] is Candy or ColorBomb)
+            {
+                board.ExplodeTileNonRecursive(tiles[i]);
+            }
+        }
+
+        board.PlaySound("ColorBomb");
+        board.ApplyGravity();
+    }
 }

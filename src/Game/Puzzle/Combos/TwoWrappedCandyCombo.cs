@@ -9,4 +9,20 @@ public class TwoWrappedCandyCombo : Combo
         : base(tileA, tileB)
     {
     }
+
+    public override void Resolve(GameBoard board, TileGrid tiles, FxPool? fxPool)
+    {
+        var (x, y) = (tileB.x, tileB.y);
+        for (var dy = -2; dy <= 2; dy++)
+        {
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                board.ExplodeTileNonRecursive(tiles.GetTile(x + dx, y + dy));
+            }
+        }
+
+        ShowFxAt(board, fxPool?.wrappedCandyExplosion, x, y);
+        board.PlaySound("CandyWrap");
+        board.ApplyGravity();
+    }
 }

@@ -9,4 +9,17 @@ public class WrappedWithStripedCandyCombo : Combo
         : base(tileA, tileB)
     {
     }
+
+    public override void Resolve(GameBoard board, TileGrid tiles, FxPool? fxPool)
+    {
+        var (x, y) = (tileB.x, tileB.y);
+        for (var d = -1; d <= 1; d++)
+        {
+            ClearRow(board, tiles, fxPool, y + d);
+            ClearColumn(board, tiles, fxPool, x + d);
+        }
+
+        board.PlaySound("LineVerticalHorizontal");
+        board.ApplyGravity();
+    }
 }

@@ -50,14 +50,9 @@ public sealed partial class GameScene : BaseScene, IBoardHost
 
     private Coroutine? countdown;
     private Coroutine? award;
+    private int shownLimit = int.MinValue;
 
     public bool GameFinished => gameFinished;
-
-    bool IBoardHost.PointerPressed => pointer.Pressed;
-
-    bool IBoardHost.PointerReleased => pointer.Released;
-
-    Vector3 IBoardHost.PointerWorldPosition => pointer.World;
 
     /// <summary>Plays a sound through the sound manager (nothing while sound is switched off).</summary>
     public void PlaySound(string clip) => SoundManager.instance?.PlaySound(clip);
@@ -85,6 +80,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
             return;
         }
 
+        shownLimit = gameBoard.currentLimit;
         if (level.limitType == LimitType.Time)
         {
             gameUi?.SetLimit(LimitText.Time(gameBoard.currentLimit));
@@ -153,7 +149,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
         else
         {
             gameBoard.currentLimit = config.numExtraTime;
-            gameUi?.SetLimit(gameBoard.currentLimit);
+            UpdateLimitText();
             StartCountdown();
         }
     }
@@ -189,12 +185,20 @@ public sealed partial class GameScene : BaseScene, IBoardHost
             }
         }
 
+        // A move counts itself on the board; the top bar follows (text is formatted only when it changes).
+        if (gameBoard is not null && level is not null && gameBoard.currentLimit != shownLimit)
+        {
+            UpdateLimitText();
+        }
+
         if (!gameStarted || gameFinished || OpenPopupCount > 0 || boosterMode || gameBoard is null)
         {
+            // The board is not the player's now (the goals or another pop-up is up): it is not idle either.
+            idleSince = engine.Time.time;
             return;
         }
 
-        gameBoard.HandleInput();
+        HandleBoardInput(gameBoard);
     }
 
     protected override void OnDestroy()
@@ -218,6 +222,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
             engine.Content ?? throw new InvalidOperationException("the puzzle needs a content folder to read its levels from.")));
         playedLevel = LevelChoice.Resolve(manager.lastSelectedLevel, LevelChoice.CountLevels(files));
         gameBoard.selectedLevel = playedLevel;
+        PrepareBoard(gameBoard);
         try
         {
             gameBoard.LoadLevel();
@@ -230,6 +235,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
 
         level = gameBoard.level!;
         fxPool = gameBoard.fxPool;
+        CoverAboveBoard(gameBoard);
         loadError = null;
         gameUi?.SetLimitType(level.limitType);
         UpdateLimitText();

@@ -9,6 +9,9 @@ namespace CampusDays.Game.Puzzle.Flow;
 /// <summary>The primary mouse button and the pointer, through the puzzle's orthographic camera.</summary>
 public sealed class MousePointer : IPuzzlePointer
 {
+    /// <summary>The camera the board is seen through; the scene's main camera when unset.</summary>
+    public Camera? camera;
+
     public bool Pressed => Input.GetMouseButtonDown(0);
 
     public bool Released => Input.GetMouseButtonUp(0);
@@ -17,7 +20,7 @@ public sealed class MousePointer : IPuzzlePointer
     {
         get
         {
-            var camera = Camera.main;
+            var camera = this.camera ?? Camera.main;
             var size = CanvasScaler.ReferenceRect.size;
             if (camera is null)
             {

@@ -7,18 +7,16 @@ namespace CampusDays.Game.Puzzle.Matching;
 /// </summary>
 public class HorizontalMatchDetector : MatchDetector
 {
-    public override List<Match> DetectMatches(TileGrid board)
+    protected override void Collect(TileGrid board, List<Match> matches)
     {
-        var matches = new List<Match>();
         board.GetRowRuns(out var starts, out var ends, out _);
         var count = RunCount(board);
         for (var i = 0; i < count; i++)
         {
-            var match = new Match(MatchType.Horizontal, ends[i] - starts[i]);
+            var match = NewMatch(MatchType.Horizontal, ends[i] - starts[i]);
             AddRun(match, board, starts[i], 1, board.keys[starts[i]]);
             matches.Add(match);
         }
 
-        return matches;
     }
 }

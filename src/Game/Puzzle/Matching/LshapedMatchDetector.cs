@@ -8,9 +8,8 @@ namespace CampusDays.Game.Puzzle.Matching;
 /// </summary>
 public class LshapedMatchDetector : MatchDetector
 {
-    public override List<Match> DetectMatches(TileGrid board)
+    protected override void Collect(TileGrid board, List<Match> matches)
     {
-        var matches = new List<Match>();
         var k = board.keys;
         var s = board.stride;
         board.GetRowRuns(out var starts, out var ends, out var rowFirst);
@@ -36,7 +35,7 @@ public class LshapedMatchDetector : MatchDetector
                     // L1: arms to the right and downwards.
                     if (right2 && down2)
                     {
-                        var match = new Match(MatchType.LShaped, 8);
+                        var match = NewMatch(MatchType.LShaped, 8);
                         AddCells(match, board, p, p + 1, p + 2, p + s, p + (2 * s));
                         AddRun(match, board, p + 3, 1, c);
                         AddRun(match, board, p + (3 * s), s, c);
@@ -46,7 +45,7 @@ public class LshapedMatchDetector : MatchDetector
                     // L2: arms to the right and upwards.
                     if (right2 && up2)
                     {
-                        var match = new Match(MatchType.LShaped, 8);
+                        var match = NewMatch(MatchType.LShaped, 8);
                         AddCells(match, board, p, p + 1, p + 2, p - s, p - (2 * s));
                         AddRun(match, board, p + 3, 1, c);
                         AddRun(match, board, p - (3 * s), -s, c);
@@ -56,7 +55,7 @@ public class LshapedMatchDetector : MatchDetector
                     // L3: arms to the left and downwards.
                     if (left2 && down2)
                     {
-                        var match = new Match(MatchType.LShaped, 8);
+                        var match = NewMatch(MatchType.LShaped, 8);
                         AddCells(match, board, p, p - 1, p - 2, p + s, p + (2 * s));
                         AddRun(match, board, p - 3, -1, c);
                         AddRun(match, board, p + (3 * s), s, c);
@@ -66,7 +65,7 @@ public class LshapedMatchDetector : MatchDetector
                     // L4: arms to the left and upwards.
                     if (left2 && up2)
                     {
-                        var match = new Match(MatchType.LShaped, 8);
+                        var match = NewMatch(MatchType.LShaped, 8);
                         AddCells(match, board, p, p - 1, p - 2, p - s, p - (2 * s));
                         AddRun(match, board, p - 3, -1, c);
                         AddRun(match, board, p - (3 * s), -s, c);
@@ -76,6 +75,5 @@ public class LshapedMatchDetector : MatchDetector
             }
         }
 
-        return matches;
     }
 }

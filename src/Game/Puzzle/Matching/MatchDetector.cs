@@ -5,7 +5,57 @@ namespace CampusDays.Game.Puzzle.Matching;
 /// <summary>Finds the matches of one shape on the whole board.</summary>
 public abstract class MatchDetector
 {
-    public abstract List<Match> DetectMatches(TileGrid board);
+    // The detector's own matches, handed out again by DetectMatchesReused; NewMatch takes from them while
+    // a reused detection runs, so a cascade finds its matches without allocating once warmed up.
+    private readonly List<Match> reusedMatches = new();
+    private readonly List<Match> spareMatches = new();
+    private int spareUsed;
+    private bool reusing;
+
+    /// <summary>The matches of this shape on the whole board, in a new list of new matches.</summary>
+    public virtual List<Match> DetectMatches(TileGrid board)
+    {
+        var matches = new List<Match>();
+        reusing = false;
+        Collect(board, matches);
+        return matches;
+    }
+
+    /// <summary>
+    /// The same matches in a list the detector keeps: it and its matches are valid until the detector's next
+    /// reused detection. For callers that are done with them within one step, like a resolution.
+    /// </summary>
+    public List<Match> DetectMatchesReused(TileGrid board)
+    {
+        reusedMatches.Clear();
+        spareUsed = 0;
+        reusing = true;
+        Collect(board, reusedMatches);
+        reusing = false;
+        return reusedMatches;
+    }
+
+    /// <summary>Adds every match of this shape on the board to <paramref name="matches"/>, in detection order.</summary>
+    protected abstract void Collect(TileGrid board, List<Match> matches);
+
+    /// <summary>An empty match of the type, new or (in a reused detection) one of the detector's own.</summary>
+    protected Match NewMatch(MatchType type, int capacity)
+    {
+        if (!reusing)
+        {
+            return new Match(type, capacity);
+        }
+
+        if (spareUsed == spareMatches.Count)
+        {
+            spareMatches.Add(new Match(type, Math.Max(capacity, 8)));
+        }
+
+        var match = spareMatches[spareUsed++];
+        match.type = type;
+        match.tiles.Clear();
+        return match;
+    }
 
     /// <summary>Adds the piece at padded cell p and every further candy of colour c along step, until the run breaks.</summary>
     internal static void AddRun(Match match, TileGrid board, int p, int step, byte c)

@@ -13,6 +13,14 @@ public static class SwapDetector
     public static List<Swap> DetectPossibleSwaps(TileGrid board)
     {
         var swaps = new List<Swap>();
+        DetectPossibleSwaps(board, swaps);
+        return swaps;
+    }
+
+    /// <summary>The same, written into <paramref name="swaps"/> (emptied first), so a cascade reuses one list.</summary>
+    public static void DetectPossibleSwaps(TileGrid board, List<Swap> swaps)
+    {
+        swaps.Clear();
         var cells = board.cells;
         var s = board.stride;
         for (var y = 0; y < board.Height; y++)
@@ -38,8 +46,6 @@ public static class SwapDetector
                 }
             }
         }
-
-        return swaps;
     }
 
     /// <summary>Whether exchanging the two padded cells puts either of them in a line of three.</summary>

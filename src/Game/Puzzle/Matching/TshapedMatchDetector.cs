@@ -9,9 +9,8 @@ namespace CampusDays.Game.Puzzle.Matching;
 /// </summary>
 public class TshapedMatchDetector : MatchDetector
 {
-    public override List<Match> DetectMatches(TileGrid board)
+    protected override void Collect(TileGrid board, List<Match> matches)
     {
-        var matches = new List<Match>();
         var k = board.keys;
         var s = board.stride;
         board.GetRowRuns(out var starts, out var ends, out var rowFirst);
@@ -36,7 +35,7 @@ public class TshapedMatchDetector : MatchDetector
                     // T1: bar to the right, stem up and down through the anchor.
                     if (right2 && k[p - s] == c && k[p + s] == c)
                     {
-                        var match = new Match(MatchType.TShaped, 8);
+                        var match = NewMatch(MatchType.TShaped, 8);
                         AddCells(match, board, p, p + 1, p + 2, p - s, p + s);
                         AddRun(match, board, p + 3, 1, c);
                         AddRun(match, board, p - (2 * s), -s, c);
@@ -47,7 +46,7 @@ public class TshapedMatchDetector : MatchDetector
                     // T2: bar to the right, stem up and down through its far end.
                     if (right2 && k[p + 2 - s] == c && k[p + 2 + s] == c)
                     {
-                        var match = new Match(MatchType.TShaped, 8);
+                        var match = NewMatch(MatchType.TShaped, 8);
                         AddCells(match, board, p, p + 1, p + 2, p + 2 - s, p + 2 + s);
                         AddRun(match, board, p - 1, -1, c);
                         AddRun(match, board, p + 2 - (2 * s), -s, c);
@@ -58,7 +57,7 @@ public class TshapedMatchDetector : MatchDetector
                     // T3: bar centred on the anchor, stem of two upwards.
                     if (across && k[p - s] == c && k[p - (2 * s)] == c)
                     {
-                        var match = new Match(MatchType.TShaped, 8);
+                        var match = NewMatch(MatchType.TShaped, 8);
                         AddCells(match, board, p, p - 1, p + 1, p - s, p - (2 * s));
                         AddRun(match, board, p - 2, -1, c);
                         AddRun(match, board, p + 2, 1, c);
@@ -69,7 +68,7 @@ public class TshapedMatchDetector : MatchDetector
                     // T4: bar centred on the anchor, stem of two downwards.
                     if (across && k[p + s] == c && k[p + (2 * s)] == c)
                     {
-                        var match = new Match(MatchType.TShaped, 8);
+                        var match = NewMatch(MatchType.TShaped, 8);
                         AddCells(match, board, p, p - 1, p + 1, p + s, p + (2 * s));
                         AddRun(match, board, p - 2, -1, c);
                         AddRun(match, board, p + 2, 1, c);
@@ -80,6 +79,5 @@ public class TshapedMatchDetector : MatchDetector
             }
         }
 
-        return matches;
     }
 }

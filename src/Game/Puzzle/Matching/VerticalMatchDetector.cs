@@ -7,9 +7,8 @@ namespace CampusDays.Game.Puzzle.Matching;
 /// </summary>
 public class VerticalMatchDetector : MatchDetector
 {
-    public override List<Match> DetectMatches(TileGrid board)
+    protected override void Collect(TileGrid board, List<Match> matches)
     {
-        var matches = new List<Match>();
         var keys = board.keys;
         var step = board.stride;
         for (var x = 0; x < board.Width; x++)
@@ -17,12 +16,11 @@ public class VerticalMatchDetector : MatchDetector
             var end = board.Padded(x, board.Height - 2);
             for (var run = NextRun(keys, board.Padded(x, 0), end, step, out var runEnd); run >= 0; run = NextRun(keys, runEnd, end, step, out runEnd))
             {
-                var match = new Match(MatchType.Vertical, (runEnd - run) / step);
+                var match = NewMatch(MatchType.Vertical, (runEnd - run) / step);
                 AddRun(match, board, run, step, keys[run]);
                 matches.Add(match);
             }
         }
 
-        return matches;
     }
 }

@@ -47,7 +47,73 @@ public sealed class BoardFixture : IDisposable, IBoardHost
 
     public void Press(int x, int y) => Frame(pressed: true, released: false, CellCentre(x, y));
 
+    /// <summary>
+    /// Fast-forwards game time in large steps until the cascade has settled (no pass running, input open) and
+    /// stops there, before the hint timer's five seconds are up.
+    /// </summary>
+    public void Settle(float maxSeconds = 60f, float dt = 0.5f)
+    {
+        Harness.Until(() => Board.RunningPasses == 0 && !Board.inputLocked && !Board.currentlySwapping, maxSeconds, dt, what: "the cascade settling");
+    }
+
+    /// <summary>Drags one piece onto another and lets the whole cascade run to its end.</summary>
+    public void Move(int fromX, int fromY, int toX, int toY)
+    {
+        Drag(fromX, fromY, toX, toY);
+        Settle();
+    }
+
+    /// <summary>
+    /// The board as text, letters as in <see cref="TextBoard"/>; '.' is empty, '#' a hole. Striped and wrapped
+    /// candies of other colours than red are written 'h', 'v' and 'x', with their colour lost.
+    /// </summary>
+    public string Dump()
+    {
+        var rows = new List<string>();
+        for (var y = 0; y < Board.tiles.Height; y++)
+        {
+            var row = new StringBuilder();
+            for (var x = 0; x < Board.tiles.Width; x++)
+            {
+                var hole = Board.level!.tiles[x + (y * Board.tiles.Width)] is HoleTile;
+                row.Append(hole ? '#' : Letter(Board.GetTile(x, y)));
+            }
+
+            rows.Add(row.ToString());
+        }
+
+        return string.Join("\n", rows);
+    }
+
+    /// <summary>True when some cell of the board lies in a line of three.</summary>
+    public bool AnyMatchLeft()
+    {
+        for (var y = 0; y < Board.tiles.Height; y++)
+        {
+            for (var x = 0; x < Board.tiles.Width; x++)
+            {
+                if (Board.HasMatch(x, y))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    public int SoundCount(string clip) => Sounds.Count(s => s == clip);
+
+    public List<CampusDays.Game.Puzzle.Resolution.ComplimentType> Compliments { get; } = new();
+
+    /// <summary>How many times the board asked whether the game is over.</summary>
+    public int EndGameChecks { get; private set; }
+
     public void PlaySound(string clip) => Sounds.Add(clip);
+
+    public void ShowComplimentText(CampusDays.Game.Puzzle.Resolution.ComplimentType type) => Compliments.Add(type);
+
+    public void CheckEndGame() => EndGameChecks++;
 
     public void OpenPopup(string name) => Popups.Add(name);
 
@@ -108,6 +174,22 @@ public sealed class BoardFixture : IDisposable, IBoardHost
             _ => throw new ArgumentException("unknown letter '" + letter + "'"),
         };
     }
+
+    private static char Letter(Tile? tile) => tile switch
+    {
+        null => '.',
+        StripedCandy { direction: StripeDirection.Horizontal } s => s.color == CandyColor.Red ? 'H' : 'h',
+        StripedCandy s => s.color == CandyColor.Red ? 'V' : 'v',
+        WrappedCandy w => w.color == CandyColor.Red ? 'W' : 'x',
+        Candy c => "BGOPRY"[(int)c.color],
+        ColorBomb => '*',
+        Marshmallow => 'M',
+        Chocolate => 'C',
+        Unbreakable => 'U',
+        Collectable { type: CollectableType.Cherry } => 'c',
+        Collectable => 'w',
+        _ => '?',
+    };
 
     private void Frame(bool pressed, bool released, Vector3 at)
     {

@@ -68,8 +68,11 @@ public class HandleInputTests
         var home = dragged?.transform.position;
         var landed = 0;
         Combo? combo = null;
-        f.Board.PlayerSwapLanded += () => landed++;
-        f.Board.ComboSwapLanded += c => combo = c;
+        System.Numerics.Vector3? landedAt = null;
+
+        // Where the dragged piece stands when the swap lands, before its match or combo resolves it away.
+        f.Board.PlayerSwapLanded += () => (landed, landedAt) = (landed + 1, dragged!.transform.position);
+        f.Board.ComboSwapLanded += c => (combo, landedAt) = (c, dragged!.transform.position);
 
         f.Drag(fromX, fromY, toX, toY);
 
@@ -84,7 +87,7 @@ public class HandleInputTests
             Assert.Null(f.Board.selectedTile);
             f.Harness.Seconds(GameBoard.SwapTime);
             Assert.False(f.Board.currentlySwapping);
-            Assert.Equal(f.CellCentre(toX, toY), dragged.transform.position);
+            Assert.Equal(f.CellCentre(toX, toY), landedAt);
             if (outcome == "swap")
             {
                 Assert.Equal(1, landed);

@@ -230,9 +230,11 @@ public class PuzzleFilesTests
         Assert.NotEmpty(levelFiles);
         foreach (var file in levelFiles)
         {
-            var number = int.Parse(Path.GetFileNameWithoutExtension(file), System.Globalization.CultureInfo.InvariantCulture);
-            var level = files.LoadJsonFile<Level>(PuzzleFiles.LevelResource(number));
-            Assert.Equal(number, level.id);
+            // Numbered files are the levels the game plays; a named one (the showcase) is loaded by its name.
+            var name = Path.GetFileNameWithoutExtension(file);
+            var numbered = int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number);
+            var level = files.LoadJsonFile<Level>(numbered ? PuzzleFiles.LevelResource(number) : "Levels/" + name);
+            Assert.Equal(numbered ? number : 0, level.id);
             Assert.All(Enum.GetValues<BoosterType>(), b => Assert.Contains(b, level.availableBoosters.Keys));
         }
 
