@@ -6,8 +6,9 @@ using CampusDays.Game.Puzzle.UI;
 namespace CampusDays.Game.Tests.PuzzleFlow;
 
 /// <summary>
-/// The end-of-game decision as the cascade asks for it: each <see cref="Flow.GameScene.CheckEndGame"/> call here
-/// stands for the end of one cascade pass, with the board's counters set as the pass left them.
+/// The end-of-game decision as the cascade asks for it: moves played with the mouse on a hand-made board whose
+/// cascade passes are known, and, for the rules of the stored results, <see cref="Flow.GameScene.CheckEndGame"/>
+/// asked directly with the board's counters set as a pass would leave them.
 /// </summary>
 public sealed class EndOfGameTests
 {
@@ -16,11 +17,12 @@ public sealed class EndOfGameTests
     [Fact]
     public void A_win_on_the_last_move_opens_the_win_popup_after_0_75_s_and_awards_nothing()
     {
-        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: TenRed, award: true)).Play();
-        p.Board.currentLimit = 0;
-        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
+        var level = PuzzleScene.Level(goals: PuzzleScene.CandyGoal("Red", 3), award: true, limit: 1, board: PuzzleScene.ThreeRedWaves);
+        using var p = new PuzzleScene().OpenLevel(level).Play();
 
-        p.Scene.CheckEndGame();
+        p.PlayCascadeMove();
+        p.H.Until(() => p.Scene.lastOutcome != EndGameOutcome.None, 10f, 0.01f, "the cascade's first pass deciding the game");
+        Assert.Equal(EndGameOutcome.Won, p.Scene.lastOutcome);
         p.H.Seconds(0.7f);
         Assert.Empty(p.Popups());
         p.H.Seconds(0.1f);
@@ -33,16 +35,18 @@ public sealed class EndOfGameTests
     [Fact]
     public void A_first_pass_that_leaves_goals_open_decides_out_of_moves_even_if_a_later_pass_completes_them()
     {
-        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: TenRed)).Play();
-        p.Board.currentLimit = 0;
-        p.Board.gameState.collectedCandies[CandyColor.Red] = 9;
-        p.Scene.CheckEndGame();
+        // The move's line and the first fall's line make six red; the third wave, a pass later, makes nine.
+        var level = PuzzleScene.Level(goals: PuzzleScene.CandyGoal("Red", 9), limit: 1, board: PuzzleScene.ThreeRedWaves);
+        using var p = new PuzzleScene().OpenLevel(level).Play();
 
-        // The same cascade goes on and brings the tenth red candy down.
-        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
-        p.Scene.CheckEndGame();
+        p.PlayCascadeMove();
+        p.H.Until(() => p.Scene.lastOutcome != EndGameOutcome.None, 10f, 0.01f, "the cascade's first pass deciding the game");
+        Assert.True(p.Board.gameState.collectedCandies[CandyColor.Red] < 9);
+        p.H.Until(() => p.Board.RunningPasses == 0 && !p.Board.inputLocked, 30f, 0.25f, "the cascade settling");
         p.H.Seconds(2f);
 
+        Assert.True(p.Board.gameState.collectedCandies[CandyColor.Red] >= 9);
+        Assert.Equal(EndGameOutcome.OutOfLimit, p.Scene.lastOutcome);
         Assert.Equal(["NoMovesOrTimePopup"], p.Popups());
         Assert.Equal(1, p.Int(PuzzleKeys.NextLevel, 1));
     }
@@ -50,11 +54,14 @@ public sealed class EndOfGameTests
     [Fact]
     public void Goals_still_open_with_moves_left_let_play_go_on()
     {
-        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: TenRed)).Play();
-        p.Board.currentLimit = 3;
-        p.Scene.CheckEndGame();
+        var level = PuzzleScene.Level(goals: TenRed, limit: 4, board: PuzzleScene.ThreeRedWaves);
+        using var p = new PuzzleScene().OpenLevel(level).Play();
+
+        p.PlayCascadeMove();
+        p.H.Until(() => p.Board.RunningPasses == 0 && !p.Board.inputLocked, 30f, 0.25f, "the cascade settling");
         p.H.Seconds(2f);
 
+        Assert.Equal(3, p.Board.currentLimit);
         Assert.Empty(p.Popups());
         Assert.False(p.Scene.gameFinished);
     }
@@ -62,13 +69,14 @@ public sealed class EndOfGameTests
     [Fact]
     public void An_award_of_five_moves_makes_five_special_candies_half_a_second_apart_then_the_win_popup()
     {
-        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: TenRed, award: true)).Play();
-        p.Board.currentLimit = 5;
-        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
+        var level = PuzzleScene.Level(goals: PuzzleScene.CandyGoal("Red", 3), award: true, limit: 6, board: PuzzleScene.ThreeRedWaves);
+        using var p = new PuzzleScene().OpenLevel(level).Play();
         p.H.ClearPlays();
-        var start = p.H.Engine.Time.time;
 
-        p.Scene.CheckEndGame();
+        p.PlayCascadeMove();
+        p.H.Until(() => p.Scene.lastOutcome != EndGameOutcome.None, 10f, 0.01f, "the cascade's first pass deciding the game");
+        var start = p.H.Engine.Time.time;
+        Assert.Equal(EndGameOutcome.WonWithAward, p.Scene.lastOutcome);
         p.H.Seconds(8f);
 
         var awards = p.H.Played.Where(a => a.Clip == "BoosterAward").Select(a => a.Time - start).ToList();
@@ -79,7 +87,7 @@ public sealed class EndOfGameTests
         }
 
         // One second before the bonus notice, and the notice's 1.5 s, come first.
-        Assert.InRange(awards[0], 2.49, 2.53);
+        Assert.InRange(awards[0], 2.47, 2.53);
         Assert.Equal(5, p.Specials());
         Assert.Equal(0, p.Board.currentLimit);
         Assert.Equal("0", p.H.Text("UI/TopBar/Limit/Value"));

@@ -72,13 +72,41 @@ internal sealed class PuzzleScene : IDisposable
     public int Specials() => Enumerable.Range(0, Board.tiles.Count).Count(i => Board.tiles[i] is StripedCandy or WrappedCandy);
 
     /// <summary>A 5 × 5 board of random candies with the given limit and goals (JSON objects of the goal records).</summary>
-    public static string Level(int id = 1, string limitType = "Moves", int limit = 20, string goals = "", bool award = false, string awardType = "Striped", int score1 = 1000, int score2 = 2000, int score3 = 3000)
+    /// <remarks><paramref name="board"/> lays the candies out by hand instead: five rows of five letters (R, G, B, Y) from the top, split by spaces.</remarks>
+    public static string Level(int id = 1, string limitType = "Moves", int limit = 20, string goals = "", bool award = false, string awardType = "Striped", int score1 = 1000, int score2 = 2000, int score3 = 3000, string? board = null)
     {
-        var tiles = string.Join(", ", Enumerable.Repeat("{ \"$type\": \"" + PuzzleJsonNames.Namespace + "CandyTile\", \"type\": \"RandomCandy\" }", 25));
+        var types = board is null
+            ? Enumerable.Repeat("RandomCandy", 25)
+            : board.Replace(" ", string.Empty, StringComparison.Ordinal).Select(c => c switch { 'R' => "RedCandy", 'G' => "GreenCandy", 'B' => "BlueCandy", _ => "YellowCandy" });
+        var tiles = string.Join(", ", types.Select(t => "{ \"$type\": \"" + PuzzleJsonNames.Namespace + "CandyTile\", \"type\": \"" + t + "\" }"));
         return "{ \"id\": " + id + ", \"width\": 5, \"height\": 5, \"limitType\": \"" + limitType + "\", \"limit\": " + limit
             + ", \"availableColors\": [\"Red\", \"Green\", \"Blue\", \"Yellow\"], \"score1\": " + score1 + ", \"score2\": " + score2 + ", \"score3\": " + score3
             + ", \"awardSpecialCandies\": " + (award ? "true" : "false") + ", \"awardedSpecialCandyType\": \"" + awardType + "\""
             + ", \"goals\": [" + goals + "], \"tiles\": [" + tiles + "] }";
+    }
+
+    /// <summary>
+    /// A hand-made board whose one move (<see cref="PlayCascadeMove"/>) sets off three waves of three red candies,
+    /// one wave per cascade pass: the move's own line, then one that the fall makes, then one that the next fall makes.
+    /// </summary>
+    public const string ThreeRedWaves = "GYRBY YGBRB BRRYR GBRRG RRGBY";
+
+    /// <summary>Drags the piece at (2, 3) of <see cref="ThreeRedWaves"/> onto (2, 4) with the mouse, through the board's camera.</summary>
+    public void PlayCascadeMove() => Drag(Board.GetTile(2, 3)!, Board.GetTile(2, 4)!);
+
+    /// <summary>Presses the mouse over <paramref name="from"/>, moves it over <paramref name="to"/> and releases it.</summary>
+    public void Drag(Tile from, Tile to)
+    {
+        var camera = Scene.boardCamera!;
+        System.Numerics.Vector2 Screen(Tile t)
+        {
+            var s = camera.WorldToScreenPoint(Board.tilePositions[t.x + (t.y * Board.tiles.Width)], CampusDays.Platform.UI.CanvasScaler.ReferenceSize);
+            return new System.Numerics.Vector2(s.X, s.Y);
+        }
+
+        H.MoveMouse(Screen(from)).Press(CampusDays.Platform.Input.KeyCode.Mouse0).Frames(1);
+        H.MoveMouse(Screen(to)).Frames(1);
+        H.Release(CampusDays.Platform.Input.KeyCode.Mouse0).Frames(1);
     }
 
     /// <summary>A goal of <paramref name="amount"/> candies of a colour, as a level file writes it.</summary>
