@@ -39,11 +39,16 @@ internal sealed class ChapterOne : IDisposable
     /// <summary>
     /// Stores the level, loads the scene and runs its first frame (the loader makes the puzzle manager, which is
     /// given <paramref name="puzzleLevel"/>); with <paramref name="closeObjective"/> the objective's OK is clicked.
+    /// The puzzle scene is an empty stand-in unless <paramref name="realPuzzle"/> asks for the game's own.
     /// </summary>
-    public static ChapterOne Open(int level, int puzzleLevel = 6, bool closeObjective = true, Action<System.Text.Json.Nodes.JsonNode>? patch = null)
+    public static ChapterOne Open(int level, int puzzleLevel = 6, bool closeObjective = true, Action<System.Text.Json.Nodes.JsonNode>? patch = null, bool realPuzzle = false)
     {
         var c = new Campaign.Campaign();
-        c.H.Library.AddScene("""{ "name": "GameScene", "objects": [] }""");
+        if (!realPuzzle)
+        {
+            c.H.Library.AddScene("""{ "name": "GameScene", "objects": [] }""");
+        }
+
         c.Store((StoredKeys.CurrentLevel, level), (StoredKeys.Cash, 500));
         if (patch is null)
         {
