@@ -104,11 +104,14 @@ public sealed class CampaignWindowPlaythroughTests(ITestOutputHelper output)
         // Escape pauses (the buttons stay hidden after a revive), and Home goes back to "Start" on the main menu.
         game.PressKey("Escape");
         game.WaitForShown("UI/PausePanel", Wait(5));
+        var beforeHome = game.History.Count;
         game.ClickButton("UI/PausePanel/Home");
-        var home = game.WaitFor(s => s.Scene == "Start" && s.IsShown("UI/MainMenu"), Wait(15), "the main menu after Home");
-        Assert.False(home.IsShown("UI/LevelSelection"));
-        Assert.Equal(1f, home.TimeScale);
+
+        // The paused time is put back to normal by the menu once it starts, a frame after the load.
+        var home = game.WaitFor(s => s.Scene == "Start" && s.IsShown("UI/MainMenu") && s.TimeScale == 1f, Wait(15), "the main menu after Home, with time running");
         Assert.Equal("400", home.Text("UI/MainMenu/Coins/Value"));
+        var atStart = game.History.Skip(beforeHome).Where(s => s.Scene == "Start").ToList();
+        Assert.All(atStart, s => Assert.False(s.IsShown("UI/LevelSelection"), $"the level selection showed after Home: {s}"));
         output.WriteLine($"{game.History.Count} states traced; screenshots in {Shots}");
     }
 
