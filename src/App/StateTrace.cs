@@ -2,23 +2,27 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using CampusDays.Platform;
+using CampusDays.Platform.Input;
 using CampusDays.Platform.UI;
 
 namespace CampusDays.App;
 
 /// <summary>
-/// The <c>--trace-state</c> debug output: a few times a second of real time, the game's state as one line,
+/// The <c>--trace-state</c> debug output: twenty times a second of real time, the game's state as one line,
 /// "state " and a JSON object, printed only when it differs from the last one. Tools that drive the window
 /// (the window tests) read it to know where the game is without guessing from pixels:
-/// <c>scene</c>, game <c>time</c> and <c>timeScale</c>; <c>shown</c>, the shown objects of every canvas down to
-/// two levels below it; <c>texts</c>, the shown texts down to three levels; <c>buttons</c>, every shown,
-/// interactable button with its canvas rectangle [x, y, width, height]; <c>player</c>, the world position of
-/// the shown object tagged "Player", if any.
+/// <c>scene</c>, game <c>time</c> and <c>timeScale</c>; <c>shown</c>, the shown objects of every shown canvas
+/// (at any depth of the scene) down to two levels below it; <c>texts</c>, the shown texts down to three
+/// levels; <c>buttons</c>, every shown, interactable button with its canvas rectangle [x, y, width, height];
+/// <c>held</c>, the keys and mouse buttons the devices held in the last frame; <c>pointer</c>, the pointer
+/// in canvas units; <c>player</c>, the world position of the shown object tagged "Player", if any.
 /// </summary>
 public sealed class StateTrace
 {
     /// <summary>How often the state is looked at, in real seconds.</summary>
-    public const double Interval = 0.1;
+    public const double Interval = 0.05;
+
+    private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
 
     private readonly TextWriter _out;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -62,9 +66,9 @@ public sealed class StateTrace
         var buttons = new List<(string Path, Rect Rect)>();
         foreach (var root in engine.Roots)
         {
-            if (root.activeInHierarchy && root.GetComponent<Canvas>() is not null)
+            if (root.activeInHierarchy)
             {
-                Walk(root.transform, root.name, 0, shown, texts, buttons);
+                FindCanvases(root.transform, shown, texts, buttons);
             }
         }
 
@@ -102,6 +106,21 @@ public sealed class StateTrace
             }
 
             json.WriteEndObject();
+            var device = engine.Input.Device;
+            json.WriteStartArray("held");
+            foreach (var key in Keys)
+            {
+                if (device.IsHeld(key))
+                {
+                    json.WriteStringValue(key.ToString());
+                }
+            }
+
+            json.WriteEndArray();
+            json.WriteStartArray("pointer");
+            json.WriteNumberValue(Math.Round(device.MousePosition.X, 1));
+            json.WriteNumberValue(Math.Round(device.MousePosition.Y, 1));
+            json.WriteEndArray();
             if (player is { activeInHierarchy: true })
             {
                 var p = player.transform.position;
@@ -116,6 +135,23 @@ public sealed class StateTrace
         }
 
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private static void FindCanvases(Transform t, List<string> shown, List<(string, string)> texts, List<(string, Rect)> buttons)
+    {
+        if (t.gameObject.GetComponent<Canvas>() is not null)
+        {
+            Walk(t, t.Path, 0, shown, texts, buttons);
+            return;
+        }
+
+        foreach (var child in t.children)
+        {
+            if (child.gameObject.activeInHierarchy)
+            {
+                FindCanvases(child, shown, texts, buttons);
+            }
+        }
     }
 
     private static void Walk(Transform t, string path, int depth, List<string> shown, List<(string, string)> texts, List<(string, Rect)> buttons)

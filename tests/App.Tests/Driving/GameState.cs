@@ -24,6 +24,12 @@ public sealed record GameState
     /// <summary>Shown, interactable buttons and their canvas rectangles.</summary>
     public required IReadOnlyDictionary<string, Rect> Buttons { get; init; }
 
+    /// <summary>The keys and mouse buttons the game's devices held in the last frame, by key name ("W", "Mouse0").</summary>
+    public required IReadOnlySet<string> Held { get; init; }
+
+    /// <summary>The pointer in canvas units.</summary>
+    public required Vector2 Pointer { get; init; }
+
     /// <summary>Where the shown object tagged "Player" stands, if there is one.</summary>
     public Vector3? Player { get; init; }
 
@@ -60,6 +66,13 @@ public sealed record GameState
             buttons[p.Name] = new Rect(r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle());
         }
 
+        var held = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var k in root.GetProperty("held").EnumerateArray())
+        {
+            held.Add(k.GetString()!);
+        }
+
+        var pointer = root.GetProperty("pointer");
         Vector3? player = root.TryGetProperty("player", out var pl)
             ? new Vector3(pl[0].GetSingle(), pl[1].GetSingle(), pl[2].GetSingle())
             : null;
@@ -71,6 +84,8 @@ public sealed record GameState
             Shown = shown,
             Texts = texts,
             Buttons = buttons,
+            Held = held,
+            Pointer = new Vector2(pointer[0].GetSingle(), pointer[1].GetSingle()),
             Player = player,
             Line = json,
         };

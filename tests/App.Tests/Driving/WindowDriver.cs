@@ -17,8 +17,8 @@ namespace CampusDays.App.Tests.Driving;
 /// </summary>
 public sealed class WindowDriver : IDisposable
 {
-    /// <summary>How long a mouse button or key stays down for a click or a press: a few frames, so no frame misses it.</summary>
-    public static readonly TimeSpan DefaultHold = TimeSpan.FromMilliseconds(90);
+    /// <summary>How long a mouse button or key stays down for a click or a press, once the game has seen it down.</summary>
+    public static readonly TimeSpan DefaultHold = TimeSpan.FromMilliseconds(30);
 
     private readonly Process _process;
     private readonly object _gate = new();
@@ -186,24 +186,27 @@ public sealed class WindowDriver : IDisposable
     /// <summary>A canvas point in window pixels.</summary>
     public Vector2 ToWindow(Vector2 canvasPoint) => Fit.ToWindow(canvasPoint);
 
-    /// <summary>Moves the pointer over the canvas point <paramref name="canvasPoint"/>.</summary>
+    /// <summary>Moves the pointer over the canvas point <paramref name="canvasPoint"/> and waits until the game has it there.</summary>
     public void MoveTo(Vector2 canvasPoint)
     {
         var p = ToWindow(canvasPoint);
         Focus();
         XDoTool.Run("mousemove", "--window", WindowId, Px(p.X), Px(p.Y));
+
+        // Rounded to whole window pixels, the pointer lands within a pixel of the point.
+        var near = (1f / Fit.scale) + 0.5f;
+        WaitFor(s => Vector2.Distance(s.Pointer, canvasPoint) <= near, TimeSpan.FromSeconds(5), $"the pointer at canvas {canvasPoint}");
     }
 
-    /// <summary>Clicks the left mouse button at the canvas point <paramref name="canvasPoint"/>, holding it for <paramref name="hold"/>.</summary>
+    /// <summary>
+    /// Clicks the left mouse button at the canvas point <paramref name="canvasPoint"/>: the button goes down,
+    /// stays down until the game has seen it held (and at least <paramref name="hold"/>), and comes up again
+    /// until the game has seen it released, so no click is lost in a slow frame.
+    /// </summary>
     public void Click(Vector2 canvasPoint, TimeSpan? hold = null)
     {
         MoveTo(canvasPoint);
-
-        // Let a frame see the pointer over the target before the press.
-        Thread.Sleep(50);
-        XDoTool.Run("mousedown", "1");
-        Thread.Sleep(hold ?? DefaultHold);
-        XDoTool.Run("mouseup", "1");
+        Hold(["mousedown", "1"], ["mouseup", "1"], "Mouse0", hold ?? DefaultHold);
     }
 
     /// <summary>Waits until the button at <paramref name="path"/> is shown and interactable, then clicks its middle.</summary>
@@ -213,31 +216,18 @@ public sealed class WindowDriver : IDisposable
         Click(s.Buttons[path].center);
     }
 
-    /// <summary>Puts a key down (an xdotool key name: "w", "Escape", "F12", "Return").</summary>
-    public void KeyDown(string key)
-    {
-        Focus();
-        XDoTool.Run("keydown", key);
-    }
-
-    /// <summary>Lets a key up.</summary>
-    public void KeyUp(string key) => XDoTool.Run("keyup", key);
-
-    /// <summary>Holds <paramref name="key"/> down for <paramref name="hold"/> of real time.</summary>
+    /// <summary>
+    /// Holds <paramref name="key"/> (an xdotool key name: "w", "Escape", "F12", "Return") down for
+    /// <paramref name="hold"/> of real time counted from when the game first saw it held, then lets it up and
+    /// waits until the game has seen it released.
+    /// </summary>
     public void HoldKey(string key, TimeSpan hold)
     {
-        KeyDown(key);
-        try
-        {
-            Thread.Sleep(hold);
-        }
-        finally
-        {
-            KeyUp(key);
-        }
+        Focus();
+        Hold(["keydown", key], ["keyup", key], GameKeyName(key), hold);
     }
 
-    /// <summary>Presses and lets go of <paramref name="key"/>, held long enough for a frame to see it.</summary>
+    /// <summary>Presses and lets go of <paramref name="key"/>, as <see cref="HoldKey"/> with a short hold.</summary>
     public void PressKey(string key) => HoldKey(key, DefaultHold);
 
     /// <summary>
@@ -313,6 +303,31 @@ public sealed class WindowDriver : IDisposable
         }
     }
 
+    /// <summary>The game's name of an xdotool key: "w" → "W", "Escape" → "Escape", "F12" → "F12".</summary>
+    private static string GameKeyName(string xdoKey) => xdoKey switch
+    {
+        { Length: 1 } when char.IsLetter(xdoKey[0]) => xdoKey.ToUpperInvariant(),
+        "Shift_L" => "LeftShift",
+        "Up" or "Down" or "Left" or "Right" => xdoKey + "Arrow",
+        _ => xdoKey,
+    };
+
+    private void Hold(string[] down, string[] up, string gameKey, TimeSpan hold)
+    {
+        XDoTool.Run(down);
+        try
+        {
+            WaitFor(s => s.Held.Contains(gameKey), TimeSpan.FromSeconds(5), $"the game to see {gameKey} held");
+            Thread.Sleep(hold);
+        }
+        finally
+        {
+            XDoTool.Run(up);
+        }
+
+        WaitFor(s => !s.Held.Contains(gameKey), TimeSpan.FromSeconds(5), $"the game to see {gameKey} released");
+    }
+
     private void FindWindow(TimeSpan timeout)
     {
         var pid = _process.Id.ToString(CultureInfo.InvariantCulture);
@@ -320,7 +335,7 @@ public sealed class WindowDriver : IDisposable
         while (true)
         {
             // The game's own window: by its process, so another game started by a parallel test is never taken.
-            var (exit, stdout, _) = XDoTool.TryRun("search", "--onlyvisible", "--pid", pid, "--name", "^Campus Days$");
+            var (exit, stdout, _) = XDoTool.TryRun("search", "--all", "--onlyvisible", "--pid", pid, "--name", "^Campus Days$");
             var id = exit == 0 ? stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
             if (id is not null)
             {
@@ -398,7 +413,9 @@ public sealed class WindowDriver : IDisposable
             err = "…" + err[^2000..];
         }
 
-        return $"\nlast state: {last}\ngame's error output:\n{err}";
+        var focus = XDoTool.TryRun("getwindowfocus").Out.Trim();
+        var pointer = XDoTool.TryRun("getmouselocation").Out.Trim();
+        return $"\nlast state: {last}\nwindow {WindowId}; focus on {focus}; pointer {pointer}\ngame's error output:\n{err}";
     }
 
     private static bool TryRead(string path, out WindowShot shot)

@@ -51,7 +51,11 @@ public sealed class CampaignWindowPlaythroughTests(ITestOutputHelper output)
         AssertButtonStandsOut(objectiveShot, objective.Buttons["UI/ObjectivePanel/OK"], "OK");
 
         game.ClickButton("UI/ObjectivePanel/OK");
-        var playing = game.WaitFor(s => !s.IsShown("UI/ObjectivePanel") && s.Buttons.ContainsKey("UI/GameButtons/Pause") && s.TimeScale == 1f, Wait(10), "play to start");
+        game.WaitFor(s => !s.IsShown("UI/ObjectivePanel") && s.Buttons.ContainsKey("UI/GameButtons/Pause") && s.TimeScale == 1f, Wait(10), "play to start");
+
+        // The level opens with the professor's call; its Go sends her off.
+        game.ClickButton("Dialogues/Dialogue1/Go");
+        var playing = game.WaitFor(s => !s.IsShown("Dialogues/Dialogue1") && s.Player is not null, Wait(10), "the call to close");
 
         // She stands still without keys, and walks while W is held.
         var still = game.WaitForGameTime(2).Player;
