@@ -7,7 +7,11 @@ public sealed record CommandLine
 {
     public const string Usage =
         "usage: campus-days [--scene NAME] [--data-dir DIR] [--size WxH] [--fullscreen] " +
-        "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--check-levels [--runs N]] [--version] [--help]";
+        "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--check-levels [--runs N]] " +
+        "[--time-scale N] [--trace-state] [--version] [--help]";
+
+    /// <summary>The largest <see cref="TimeScale"/> accepted.</summary>
+    public const float MaxTimeScale = 20f;
 
     public string? Scene { get; init; }
 
@@ -30,6 +34,12 @@ public sealed record CommandLine
     public bool Headless { get; init; }
 
     public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>A debug and test option: every frame steps this many times its length (1 plays at normal speed).</summary>
+    public float TimeScale { get; init; } = 1f;
+
+    /// <summary>A debug and test option: print the game's state as a "state {json}" line on standard output when it changes.</summary>
+    public bool TraceState { get; init; }
 
     public bool ShowVersion { get; init; }
 
@@ -125,6 +135,21 @@ public sealed record CommandLine
                             break;
                         }
 
+                    case "--time-scale":
+                        {
+                            var v = Next();
+                            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale > 0) || scale > MaxTimeScale)
+                            {
+                                throw new FormatException($"--time-scale wants a number above 0 and at most {MaxTimeScale:0}, not '{v}'");
+                            }
+
+                            cl = cl with { TimeScale = scale };
+                            break;
+                        }
+
+                    case "--trace-state":
+                        cl = cl with { TraceState = true };
+                        break;
                     case "--version":
                         cl = cl with { ShowVersion = true };
                         break;

@@ -1,5 +1,6 @@
 using CampusDays.Game;
 using CampusDays.Platform;
+using CampusDays.Platform.Ads;
 using CampusDays.Platform.Raylib;
 using CampusDays.Platform.Scenes;
 using CampusDays.Platform.Storage;
@@ -34,6 +35,8 @@ public static class GameRunner
             Content = new ContentFolder(content),
             Preferences = prefs,
         });
+        // The game's own rewarded videos: the house "reward break" (interstitials stay off).
+        engine.Ads = new HouseAdService(engine);
         engine.Scenes.LoadNow(cl.Scene ?? GameInfo.FirstScene);
         if (!cl.Headless)
         {
@@ -41,10 +44,14 @@ public static class GameRunner
         }
 
         var limit = cl.QuitAfter ?? cl.ScreenshotAfter;
+        var trace = cl.TraceState ? new StateTrace(Console.Out) : null;
         while (!engine.QuitRequested && (limit is null || engine.Time.unscaledTime < limit.Value - 1e-6))
         {
-            engine.Step(HeadlessFrame);
+            engine.Step(HeadlessFrame * cl.TimeScale);
+            trace?.AfterFrame(engine);
         }
+
+        trace?.Print(engine);
 
         PrintEnd(engine, "ended");
         return 0;

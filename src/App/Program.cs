@@ -32,6 +32,10 @@ public static class Program
             Console.WriteLine("  --check-levels       play every puzzle level headless with a bot and print a table per level;");
             Console.WriteLine("                       exits 1 when a level does not load or is never won");
             Console.WriteLine("  --runs N             bot plays per level for --check-levels (default 50)");
+            Console.WriteLine("  --time-scale N       (debug, tests) run the game N times as fast: every frame steps N times its");
+            Console.WriteLine("                       length, timers, countdowns and breaks included; off (1) by default");
+            Console.WriteLine("  --trace-state        (debug, tests) print 'state {json}' on standard output when the scene, the");
+            Console.WriteLine("                       shown panels and buttons, their texts or the player's place change");
             Console.WriteLine("  --version            print the version");
             return 0;
         }

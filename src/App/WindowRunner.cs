@@ -47,6 +47,7 @@ public static class WindowRunner
         var sink = backend.Sink;
         backend.Attach(engine);
         engine.MakeCurrent();
+        var trace = cl.TraceState ? new StateTrace(Console.Out) : null;
         var last = GameWindow.Now;
         var paused = false;
         TimeSpan? firstFrame = null;
@@ -70,7 +71,7 @@ public static class WindowRunner
             }
 
             var now = GameWindow.Now;
-            var dt = FrameLength(now - last, scripted);
+            var dt = FrameLength(now - last, scripted) * cl.TimeScale;
             last = now;
             if (!scripted)
             {
@@ -101,6 +102,7 @@ public static class WindowRunner
             }
 
             engine.Step(dt);
+            trace?.AfterFrame(engine);
             firstFrame ??= DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             if (reachesLimit)
             {
@@ -115,6 +117,7 @@ public static class WindowRunner
         }
 
         engine.FrameSink = null;
+        trace?.Print(engine);
         if (firstFrame is { } ff)
         {
             Console.Error.WriteLine($"campus-days: first frame drawn {ff.TotalMilliseconds:0} ms after launch");
