@@ -86,6 +86,9 @@ public sealed class SoundBank : IDisposable
         }
     }
 
+    /// <summary>Set to 1 to run without opening the sound device.</summary>
+    public const string NoAudioVariable = "CAMPUS_DAYS_NO_AUDIO";
+
     /// <summary>
     /// Opens the default audio device and loads every clip. Effects are ready when this returns; music
     /// becomes ready a moment later (see <see cref="PlayMusic"/>). A missing device is reported as a warning
@@ -93,6 +96,14 @@ public sealed class SoundBank : IDisposable
     /// </summary>
     public static SoundBank Open(TextWriter? log = null)
     {
+        // A machine whose sound device misbehaves (or a test process that opens many windows in a row) can
+        // switch sound off before the device is touched.
+        if (Environment.GetEnvironmentVariable(NoAudioVariable) is "1" or "true")
+        {
+            (log ?? Console.Error).WriteLine($"warning: sound is off ({NoAudioVariable} is set)");
+            return new SoundBank(false, false);
+        }
+
         var ownsDevice = false;
         if (!RL.IsAudioDeviceReady())
         {
