@@ -1,3 +1,4 @@
+using CampusDays.Platform.Input;
 using CampusDays.Platform.Raylib.Drawing;
 using CampusDays.Platform.UI;
 using UText = CampusDays.Platform.UI.Text;
@@ -58,6 +59,9 @@ public sealed class UiView
                     break;
                 case InputField field:
                     DrawField(ui, theme, field, r, o);
+                    break;
+                case VirtualKey key:
+                    DrawVirtualKey(ui, key, r, o);
                     break;
             }
         }
@@ -131,6 +135,38 @@ public sealed class UiView
             var hy = r.y + 6 + press;
             ui.Panel(hx, hy, w, 22, Fade(new Color(0, 0, 0, 0.28f), o), 6);
             ui.TextInBox(hint, hx, hy, w, 22, size, Fade(look.Text, o * 0.9f), TextAlign.Center);
+        }
+    }
+
+    /// <summary>An on-screen key of a control pad: see-through so the world shows, darker while held.</summary>
+    private static void DrawVirtualKey(UiPainter ui, VirtualKey k, Rect r, float o)
+    {
+        var color = k.ResolvedColor;
+        var held = k.isHeld;
+        var radius = MathF.Min(r.width, r.height) * 0.28f;
+        var press = held ? 3f : 0f;
+        ui.Panel(r.x, r.y + 4, r.width, r.height, Fade(s_shadow, o * 0.6f), radius);
+        ui.Panel(r.x, r.y + press, r.width, r.height, Fade(color with { a = color.a * (held ? 0.95f : 0.72f) }, o), radius);
+        if (k.sprite.Length > 0)
+        {
+            var inset = MathF.Min(r.width, r.height) * 0.2f;
+            ui.Sprite(k.sprite, r.x + inset, r.y + inset + press, r.width - (2 * inset), r.height - (2 * inset), Fade(Color.white, o));
+        }
+
+        var label = k.text.Length > 0 ? k.text : k.ResolvedKeyHint;
+        if (k.sprite.Length == 0 && label.Length > 0)
+        {
+            ui.TextInBox(label, r.x + 4, r.y + press, r.width - 8, r.height, MathF.Min(30f, r.height * 0.42f), Fade(Color.white, o), TextAlign.Center);
+        }
+
+        // The keyboard key that does the same, when the label does not already say it.
+        var hint = k.ResolvedKeyHint;
+        if (hint.Length > 0 && hint != label)
+        {
+            var size = 13f;
+            var w = MathF.Max(20f, ui.MeasureWidth(hint, size) + 10f);
+            ui.Panel(r.xMax - w - 4, r.yMax - 22 + press, w, 18, Fade(new Color(0, 0, 0, 0.35f), o), 5);
+            ui.TextInBox(hint, r.xMax - w - 4, r.yMax - 22 + press, w, 18, size, Fade(Color.white, o * 0.9f), TextAlign.Center);
         }
     }
 
