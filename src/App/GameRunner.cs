@@ -15,18 +15,39 @@ public static class GameRunner
     /// <summary>Runs the game as the command line asks: in the window, or headless.</summary>
     public static int Run(CommandLine cl)
     {
-        if (!cl.Headless)
+        if (cl.Headless)
         {
-            // Painting the sprites takes longer than anything else at start-up; it runs while the scene loads.
-            WindowBackend.StartPainting();
+            using var engine = CreateEngine(cl);
+            var limit = cl.QuitAfter ?? cl.ScreenshotAfter;
+            while (!engine.QuitRequested && (limit is null || engine.Time.unscaledTime < limit.Value - 1e-6))
+            {
+                engine.Step(HeadlessFrame);
+            }
+
+            PrintEnd(engine, "ended");
+            return 0;
         }
 
+        // Painting the sprites takes longer than anything else at start-up; it runs while the scene loads. The
+        // scene loads on a worker too, while this thread opens the window (which must be this thread).
+        WindowBackend.StartPainting();
+        CampusDays.Platform.Raylib.Text.FontSet.StartRasterising();
+        var loading = Task.Run(() => CreateEngine(cl));
+        return WindowRunner.Run(cl, loading);
+    }
+
+    /// <summary>
+    /// Builds the engine for the command line and loads its first scene, on the calling thread (the engine is
+    /// current there until another thread makes it current).
+    /// </summary>
+    public static Engine CreateEngine(CommandLine cl)
+    {
         ComponentTypes.Register(typeof(GameInfo).Assembly);
         ComponentTypes.Register(typeof(GameRunner).Assembly);
         var content = LocateContent();
         var dataDir = DataFolder.Resolve(cl.DataDir);
         var prefs = PreferenceStore.Open(dataDir, warning => Console.Error.WriteLine($"campus-days: {warning}"));
-        using var engine = new Engine(new EngineOptions
+        var engine = new Engine(new EngineOptions
         {
             Seed = cl.Seed,
             EchoLog = true,
@@ -34,20 +55,17 @@ public static class GameRunner
             Content = new ContentFolder(content),
             Preferences = prefs,
         });
-        engine.Scenes.LoadNow(cl.Scene ?? GameInfo.FirstScene);
-        if (!cl.Headless)
+        try
         {
-            return WindowRunner.Run(cl, engine);
+            engine.MakeCurrent();
+            engine.Scenes.LoadNow(cl.Scene ?? GameInfo.FirstScene);
+            return engine;
         }
-
-        var limit = cl.QuitAfter ?? cl.ScreenshotAfter;
-        while (!engine.QuitRequested && (limit is null || engine.Time.unscaledTime < limit.Value - 1e-6))
+        catch
         {
-            engine.Step(HeadlessFrame);
+            engine.Dispose();
+            throw;
         }
-
-        PrintEnd(engine, "ended");
-        return 0;
     }
 
     /// <summary>The last line of every run: where it ended and a digest of the state, for comparing runs.</summary>
