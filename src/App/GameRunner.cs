@@ -31,7 +31,6 @@ public static class GameRunner
         // Painting the sprites takes longer than anything else at start-up; it runs while the scene loads. The
         // scene loads on a worker too, while this thread opens the window (which must be this thread).
         WindowBackend.StartPainting();
-        CampusDays.Platform.Raylib.Text.FontSet.StartRasterising();
         var loading = Task.Run(() => CreateEngine(cl));
         return WindowRunner.Run(cl, loading);
     }

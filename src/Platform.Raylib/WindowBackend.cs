@@ -52,7 +52,6 @@ public sealed class WindowBackend : IDisposable
     public static WindowBackend Open(WindowSettings settings, Action<string> warn, ISceneView? scene = null)
     {
         var painting = StartPainting();
-        FontSet.StartRasterising();
         var window = new GameWindow(settings);
         var log = new WarningWriter(warn);
         var fonts = FontSet.Load(log: log);

@@ -18,7 +18,6 @@ public sealed class FontSet : IDisposable
     /// <summary>The sizes loaded unless others are asked for: body text to big titles.</summary>
     public static readonly IReadOnlyList<int> DefaultSizes = [16, 20, 24, 32, 48, 72];
 
-    private static Task<(FontRaster? Regular, FontRaster? Bold)>? s_rasterising;
     private readonly (int Size, Font Font)[] regular;
     private readonly (int Size, Font Font)[] bold;
     private bool disposed;
@@ -59,43 +58,15 @@ public sealed class FontSet : IDisposable
         return [.. list];
     }
 
-    /// <summary>
-    /// Starts finding and rasterising the fonts at <see cref="DefaultSizes"/> on a worker, if not yet started, so
-    /// that <see cref="Load"/> only has to upload them: call it before opening the window.
-    /// </summary>
-    public static void StartRasterising() => s_rasterising ??= Task.Run(() =>
-    {
-        var codepoints = Codepoints();
-        var regularPath = FontLocator.Find(bold: false);
-        var boldPath = FontLocator.Find(bold: true);
-        return (regularPath is null ? null : FontRaster.Rasterise(regularPath, DefaultSizes, codepoints),
-                boldPath is null ? null : FontRaster.Rasterise(boldPath, DefaultSizes, codepoints));
-    });
-
     /// <summary>Finds the fonts (see <see cref="FontLocator"/>) and loads them at <paramref name="sizes"/>; a
     /// missing or unreadable font is reported on <paramref name="log"/> (standard error when null) and the
     /// built-in font is used instead.</summary>
     public static FontSet Load(IReadOnlyList<int>? sizes = null, TextWriter? log = null)
     {
-        log ??= Console.Error;
-        if (sizes is null && s_rasterising is { } started)
-        {
-            // Rasterised on a worker (StartRasterising); one use, so a second window loads afresh.
-            s_rasterising = null;
-            var (r, b) = started.GetAwaiter().GetResult();
-            var regularFonts = r is null ? null : Uploaded(r);
-            if (regularFonts is not null)
-            {
-                var boldUploaded = b is null ? null : Uploaded(b);
-                return new FontSet(regularFonts, boldUploaded ?? regularFonts, r!.Path, boldUploaded is null ? null : b!.Path);
-            }
-
-            b?.Free();
-        }
-
         sizes ??= DefaultSizes;
         var regularPath = FontLocator.Find(bold: false);
         var boldPath = FontLocator.Find(bold: true);
+        log ??= Console.Error;
         if (regularPath is null)
         {
             log.WriteLine("warning: DejaVu Sans was not found (install fonts-dejavu-core); text uses raylib's built-in font");
@@ -252,30 +223,6 @@ public sealed class FontSet : IDisposable
         var scale = size / font.BaseSize;
         var glyph = font.Glyphs[index];
         return (glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX) * scale;
-    }
-
-    private static (int, Font)[]? Uploaded(FontRaster raster)
-    {
-        var fonts = raster.Upload();
-        foreach (var (_, font) in fonts)
-        {
-            if (!RL.IsFontValid(font))
-            {
-                foreach (var (_, loaded) in fonts)
-                {
-                    RL.UnloadFont(loaded);
-                }
-
-                return null;
-            }
-        }
-
-        foreach (var (_, font) in fonts)
-        {
-            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-
-        return fonts;
     }
 
     private static (int, Font)[]? LoadSizes(string path, IReadOnlyList<int> sizes)
