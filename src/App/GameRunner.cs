@@ -16,18 +16,41 @@ public static class GameRunner
     /// <summary>Runs the game as the command line asks: in the window, or headless.</summary>
     public static int Run(CommandLine cl)
     {
-        if (!cl.Headless)
+        if (cl.Headless)
         {
-            // Painting the sprites takes longer than anything else at start-up; it runs while the scene loads.
-            WindowBackend.StartPainting();
+            using var engine = CreateEngine(cl);
+            var limit = cl.QuitAfter ?? cl.ScreenshotAfter;
+            var trace = cl.TraceState ? new StateTrace(Console.Out) : null;
+            while (!engine.QuitRequested && (limit is null || engine.Time.unscaledTime < limit.Value - 1e-6))
+            {
+                engine.Step(HeadlessFrame * cl.TimeScale);
+                trace?.AfterFrame(engine);
+            }
+
+            trace?.Print(engine);
+            PrintEnd(engine, "ended");
+            return 0;
         }
 
+        // Painting the sprites takes longer than anything else at start-up; it runs while the scene loads. The
+        // scene loads on a worker too, while this thread opens the window (which must be this thread).
+        WindowBackend.StartPainting();
+        var loading = Task.Run(() => CreateEngine(cl));
+        return WindowRunner.Run(cl, loading);
+    }
+
+    /// <summary>
+    /// Builds the engine for the command line and loads its first scene, on the calling thread (the engine is
+    /// current there until another thread makes it current).
+    /// </summary>
+    public static Engine CreateEngine(CommandLine cl)
+    {
         ComponentTypes.Register(typeof(GameInfo).Assembly);
         ComponentTypes.Register(typeof(GameRunner).Assembly);
         var content = LocateContent();
         var dataDir = DataFolder.Resolve(cl.DataDir);
         var prefs = PreferenceStore.Open(dataDir, warning => Console.Error.WriteLine($"campus-days: {warning}"));
-        using var engine = new Engine(new EngineOptions
+        var engine = new Engine(new EngineOptions
         {
             Seed = cl.Seed,
             EchoLog = true,
@@ -37,24 +60,17 @@ public static class GameRunner
         });
         // The game's own rewarded videos: the house "reward break" (interstitials stay off).
         engine.Ads = new HouseAdService(engine);
-        engine.Scenes.LoadNow(cl.Scene ?? GameInfo.FirstScene);
-        if (!cl.Headless)
+        try
         {
-            return WindowRunner.Run(cl, engine);
+            engine.MakeCurrent();
+            engine.Scenes.LoadNow(cl.Scene ?? GameInfo.FirstScene);
+            return engine;
         }
-
-        var limit = cl.QuitAfter ?? cl.ScreenshotAfter;
-        var trace = cl.TraceState ? new StateTrace(Console.Out) : null;
-        while (!engine.QuitRequested && (limit is null || engine.Time.unscaledTime < limit.Value - 1e-6))
+        catch
         {
-            engine.Step(HeadlessFrame * cl.TimeScale);
-            trace?.AfterFrame(engine);
+            engine.Dispose();
+            throw;
         }
-
-        trace?.Print(engine);
-
-        PrintEnd(engine, "ended");
-        return 0;
     }
 
     /// <summary>The last line of every run: where it ended and a digest of the state, for comparing runs.</summary>

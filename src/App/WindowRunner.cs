@@ -26,14 +26,40 @@ public static class WindowRunner
     /// <summary>
     /// Runs until the game quits, the window closes or the command line's time is up. Runs with a screenshot
     /// or a time limit are scripted: they step exactly <see cref="GameRunner.HeadlessFrame"/> per frame, like
-    /// a headless run, so they end in the same state, and they ignore focus.
+    /// a headless run, so they end in the same state, and they ignore focus. <paramref name="loading"/> builds
+    /// the engine and its first scene while the window opens; its errors come out of here as they were thrown.
     /// </summary>
-    public static int Run(CommandLine cl, Engine engine)
+    public static int Run(CommandLine cl, Task<Engine> loading)
+    {
+        var warnings = new List<string>();
+        WindowBackend backend;
+        try
+        {
+            backend = OpenWindow(cl, warnings);
+        }
+        catch
+        {
+            // No window: the engine that was loading is not needed (its own failure, if any, is secondary).
+            loading.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            throw;
+        }
+
+        using (backend)
+        {
+            using var engine = loading.GetAwaiter().GetResult();
+            foreach (var w in warnings)
+            {
+                engine.Log.Warning(w);
+            }
+
+            return Run(cl, engine, backend);
+        }
+    }
+
+    private static WindowBackend OpenWindow(CommandLine cl, List<string> warnings)
     {
         var scripted = cl.ScreenshotAfter is not null || cl.QuitAfter is not null;
-        var limit = cl.ScreenshotAfter ?? cl.QuitAfter;
-        var dataFolder = DataFolder.Resolve(cl.DataDir);
-        using var backend = WindowBackend.Open(
+        return WindowBackend.Open(
             new WindowSettings
             {
                 Title = GameInfo.Title,
@@ -42,7 +68,14 @@ public static class WindowRunner
                 Fullscreen = cl.Fullscreen,
                 TargetFps = scripted ? 0 : 60,
             },
-            message => engine.Log.Warning(message));
+            warnings.Add);
+    }
+
+    private static int Run(CommandLine cl, Engine engine, WindowBackend backend)
+    {
+        var scripted = cl.ScreenshotAfter is not null || cl.QuitAfter is not null;
+        var limit = cl.ScreenshotAfter ?? cl.QuitAfter;
+        var dataFolder = DataFolder.Resolve(cl.DataDir);
         var window = backend.Window;
         var sink = backend.Sink;
         backend.Attach(engine);

@@ -80,14 +80,33 @@ public static class WindowBench
         var times = new FrameTimes(frames);
         var clock = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var allocating = 0;
+        var firstAllocating = -1;
+        long firstBytes = 0;
         for (var i = 0; i < frames; i++)
         {
+            var start = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             Frame(sink, engine, animated, 60 + i, step);
             times.Add(clock.Elapsed.TotalMilliseconds);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (allocated > 0)
+            {
+                allocating++;
+                if (firstAllocating < 0)
+                {
+                    firstAllocating = 60 + i;
+                    firstBytes = allocated;
+                }
+            }
         }
 
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        if (allocating > 0)
+        {
+            // Which frames allocate tells a one-off (a cache filling, a clip starting) from a per-frame leak.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: {allocating} of {frames} frames allocated; the first, frame {firstAllocating}, {firstBytes} bytes"));
+        }
         var shots = Environment.GetEnvironmentVariable("BENCH_SCREENSHOTS");
         if (!string.IsNullOrEmpty(shots))
         {

@@ -56,7 +56,10 @@ public sealed class SpriteAtlasImage
         var (width, height, columns) = Layout(names.Count, cellSize, gutter);
         var pixels = new byte[width * height * 4];
         var cells = new Rectangle[names.Count];
-        Parallel.For(0, names.Count, i =>
+        // Half the cores: painting runs during start-up, and the window, the GL driver and the scene load on the
+        // way to the first frame need the rest.
+        var lanes = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(0, names.Count, lanes, i =>
         {
             var canvas = new PixelCanvas(cellSize);
             SpriteCatalog.PainterFor(names[i])(canvas);

@@ -11,6 +11,11 @@ public sealed class MeshBuilder
     private float[] _positions;
     private float[] _normals;
     private byte[] _colors;
+    private ushort[] _indices;
+    private MeshChunk[] _chunks = new MeshChunk[4];
+    private int _chunkCount;
+    private int _chunkStart;
+    private int _chunkIndexStart;
 
     /// <summary>Creates a builder with room for <paramref name="capacity"/> vertices before it grows.</summary>
     public MeshBuilder(int capacity = 4096)
@@ -19,7 +24,11 @@ public sealed class MeshBuilder
         _positions = new float[capacity * 3];
         _normals = new float[capacity * 3];
         _colors = new byte[capacity * 4];
+        _indices = new ushort[capacity * 2];
     }
+
+    /// <summary>The most vertices one chunk holds: its indices are 16-bit, counted from the chunk's first vertex.</summary>
+    public const int MaxChunkVertices = ushort.MaxValue;
 
     /// <summary>Vertices added since the last <see cref="Clear"/>.</summary>
     public int VertexCount { get; private set; }
@@ -33,8 +42,30 @@ public sealed class MeshBuilder
     /// <summary>r, g, b, a per vertex; alpha below 255 marks glowing (unlit) surfaces.</summary>
     public ReadOnlySpan<byte> Colors => _colors.AsSpan(0, VertexCount * 4);
 
+    /// <summary>Triangle corners added since the last <see cref="Clear"/> (three per triangle).</summary>
+    public int IndexCount { get; private set; }
+
+    /// <summary>
+    /// Three vertices per triangle, each counted from the first vertex of the chunk the triangle is in (see
+    /// <see cref="ChunkAt"/>).
+    /// </summary>
+    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
+
+    /// <summary>How many chunks the geometry falls into; each can be drawn with one call.</summary>
+    public int ChunkCount => VertexCount == 0 ? 0 : _chunkCount + 1;
+
+    /// <summary>The <paramref name="i"/>th chunk: its vertices and its triangles.</summary>
+    public MeshChunk ChunkAt(int i) => i < _chunkCount ? _chunks[i] : new MeshChunk(_chunkStart, VertexCount - _chunkStart, _chunkIndexStart, IndexCount - _chunkIndexStart);
+
     /// <summary>Forgets the vertices but keeps the memory.</summary>
-    public void Clear() => VertexCount = 0;
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        _chunkCount = 0;
+        _chunkStart = 0;
+        _chunkIndexStart = 0;
+    }
 
     /// <summary>
     /// Adds <paramref name="mesh"/> moved by <paramref name="transform"/> (row-vector convention, as
@@ -42,8 +73,8 @@ public sealed class MeshBuilder
     /// </summary>
     public void Add(UnitMesh mesh, in Matrix4x4 transform, Color color, float emissive = 0f)
     {
-        var n = mesh.VertexCount;
-        Reserve(n);
+        var n = mesh.Corners.Length;
+        Reserve(n, mesh.Indices.Length);
 
         // Normals go through the inverse transpose so that squashed shapes keep correct shading.
         if (!Matrix4x4.Invert(transform, out var inverse))
@@ -56,8 +87,8 @@ public sealed class MeshBuilder
         var g = ToByte(color.g);
         var b = ToByte(color.b);
         var a = ToByte(1f - Math.Clamp(emissive, 0f, 1f));
-        var pos = mesh.Positions;
-        var nor = mesh.Normals;
+        var pos = mesh.Corners;
+        var nor = mesh.CornerNormals;
         var v = VertexCount;
         for (var i = 0; i < n; i++)
         {
@@ -83,41 +114,63 @@ public sealed class MeshBuilder
             _colors[c + 3] = a;
         }
 
+        var baseIndex = (ushort)(v - _chunkStart);
+        var src = mesh.Indices;
+        var dst = _indices.AsSpan(IndexCount, src.Length);
+        for (var i = 0; i < src.Length; i++)
+        {
+            dst[i] = (ushort)(src[i] + baseIndex);
+        }
+
+        IndexCount += src.Length;
         VertexCount = v + n;
     }
 
     /// <summary>Adds every vertex of <paramref name="other"/> after this builder's own.</summary>
     public void Append(MeshBuilder other)
     {
-        var n = other.VertexCount;
-        Reserve(n);
-        other.Positions.CopyTo(_positions.AsSpan(VertexCount * 3));
-        other.Normals.CopyTo(_normals.AsSpan(VertexCount * 3));
-        other.Colors.CopyTo(_colors.AsSpan(VertexCount * 4));
-        VertexCount += n;
+        for (var k = 0; k < other.ChunkCount; k++)
+        {
+            var chunk = other.ChunkAt(k);
+            Reserve(chunk.VertexCount, chunk.IndexCount);
+            var v = VertexCount;
+            other.Positions.Slice(chunk.FirstVertex * 3, chunk.VertexCount * 3).CopyTo(_positions.AsSpan(v * 3));
+            other.Normals.Slice(chunk.FirstVertex * 3, chunk.VertexCount * 3).CopyTo(_normals.AsSpan(v * 3));
+            other.Colors.Slice(chunk.FirstVertex * 4, chunk.VertexCount * 4).CopyTo(_colors.AsSpan(v * 4));
+            var baseIndex = (ushort)(v - _chunkStart);
+            var src = other.Indices.Slice(chunk.FirstIndex, chunk.IndexCount);
+            var dst = _indices.AsSpan(IndexCount, src.Length);
+            for (var i = 0; i < src.Length; i++)
+            {
+                dst[i] = (ushort)(src[i] + baseIndex);
+            }
+
+            IndexCount += src.Length;
+            VertexCount = v + chunk.VertexCount;
+        }
     }
 
     /// <summary>Adds one flat triangle facing <paramref name="normal"/>.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color, float alpha = 1f)
     {
-        Reserve(3);
+        Reserve(3, 3);
         var v = VertexCount;
         Put(v, a, normal, color, alpha);
         Put(v + 1, b, normal, color, alpha);
         Put(v + 2, c, normal, color, alpha);
-        VertexCount = v + 3;
+        AddCorners(v);
     }
 
     /// <summary>Adds one triangle with its own opacity per corner (soft shadows fade out to their rim).</summary>
     public void AddFadingTriangle(Vector3 a, float alphaA, Vector3 b, float alphaB, Vector3 c, float alphaC, Color color)
     {
-        Reserve(3);
+        Reserve(3, 3);
         var v = VertexCount;
         var up = Vector3.UnitY;
         Put(v, a, up, color, alphaA);
         Put(v + 1, b, up, color, alphaB);
         Put(v + 2, c, up, color, alphaC);
-        VertexCount = v + 3;
+        AddCorners(v);
     }
 
     private void Put(int v, Vector3 p, Vector3 n, Color color, float alpha)
@@ -136,18 +189,45 @@ public sealed class MeshBuilder
         _colors[c + 3] = ToByte(alpha);
     }
 
-    private void Reserve(int extra)
+    private void AddCorners(int v)
     {
-        var need = VertexCount + extra;
-        if (need * 3 <= _positions.Length)
+        var i = (ushort)(v - _chunkStart);
+        _indices[IndexCount] = i;
+        _indices[IndexCount + 1] = (ushort)(i + 1);
+        _indices[IndexCount + 2] = (ushort)(i + 2);
+        IndexCount += 3;
+        VertexCount = v + 3;
+    }
+
+    /// <summary>Makes room for a piece of <paramref name="vertices"/> and <paramref name="indices"/>, opening a new chunk when it would not fit the current one.</summary>
+    private void Reserve(int vertices, int indices)
+    {
+        if (VertexCount - _chunkStart + vertices > MaxChunkVertices)
         {
-            return;
+            if (_chunkCount == _chunks.Length)
+            {
+                Array.Resize(ref _chunks, _chunkCount * 2);
+            }
+
+            _chunks[_chunkCount++] = new MeshChunk(_chunkStart, VertexCount - _chunkStart, _chunkIndexStart, IndexCount - _chunkIndexStart);
+            _chunkStart = VertexCount;
+            _chunkIndexStart = IndexCount;
         }
 
-        var cap = Math.Max(need, _positions.Length / 3 * 2);
-        Array.Resize(ref _positions, cap * 3);
-        Array.Resize(ref _normals, cap * 3);
-        Array.Resize(ref _colors, cap * 4);
+        var need = VertexCount + vertices;
+        if (need * 3 > _positions.Length)
+        {
+            var cap = Math.Max(need, _positions.Length / 3 * 2);
+            Array.Resize(ref _positions, cap * 3);
+            Array.Resize(ref _normals, cap * 3);
+            Array.Resize(ref _colors, cap * 4);
+        }
+
+        var needIndices = IndexCount + indices;
+        if (needIndices > _indices.Length)
+        {
+            Array.Resize(ref _indices, Math.Max(needIndices, _indices.Length * 2));
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

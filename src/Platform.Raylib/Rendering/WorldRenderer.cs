@@ -11,9 +11,6 @@ namespace CampusDays.Platform.Raylib.Rendering;
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
-    /// <summary>Vertices per GPU buffer; merged and per-frame geometry is split into chunks of this size.</summary>
-    public const int ChunkVertices = 96 * 1024;
-
     private readonly LitShader _lit;
     private readonly Material _unlit;
     private readonly List<GpuMesh> _static = new();
@@ -23,7 +20,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly MeshBuilder _staticShadowBuilder = new(1 << 12);
     private readonly MeshBuilder _moving = new(1 << 16);
     private readonly MeshBuilder _blobs = new(1 << 12);
-    private GpuMesh? _staticShadows;
+    private readonly List<GpuMesh> _staticShadows = new();
     private GpuMesh? _blobMesh;
     private bool _building;
 
@@ -56,8 +53,12 @@ public sealed class WorldRenderer : IDisposable
         }
 
         _static.Clear();
-        _staticShadows?.Dispose();
-        _staticShadows = null;
+        foreach (var m in _staticShadows)
+        {
+            m.Dispose();
+        }
+
+        _staticShadows.Clear();
         _staticBuilder.Clear();
         _floorBuilder.Clear();
         _staticShadowBuilder.Clear();
@@ -93,14 +94,14 @@ public sealed class WorldRenderer : IDisposable
         _building = false;
         _staticBuilder.Append(_floorBuilder);
         StaticVertices = _staticBuilder.VertexCount;
-        for (var start = 0; start < _staticBuilder.VertexCount; start += ChunkVertices)
+        for (var i = 0; i < _staticBuilder.ChunkCount; i++)
         {
-            _static.Add(GpuMesh.CreateStatic(_staticBuilder, start, Math.Min(ChunkVertices, _staticBuilder.VertexCount - start)));
+            _static.Add(GpuMesh.CreateStatic(_staticBuilder, _staticBuilder.ChunkAt(i)));
         }
 
-        if (_staticShadowBuilder.VertexCount > 0)
+        for (var i = 0; i < _staticShadowBuilder.ChunkCount; i++)
         {
-            _staticShadows = GpuMesh.CreateStatic(_staticShadowBuilder, 0, _staticShadowBuilder.VertexCount);
+            _staticShadows.Add(GpuMesh.CreateStatic(_staticShadowBuilder, _staticShadowBuilder.ChunkAt(i)));
         }
     }
 
@@ -165,17 +166,22 @@ public sealed class WorldRenderer : IDisposable
         }
 
         MovingVertices = _moving.VertexCount;
-        var used = 0;
-        for (var start = 0; start < _moving.VertexCount; start += ChunkVertices)
+        for (var i = 0; i < _moving.ChunkCount; i++)
         {
-            if (used == _dynamic.Count)
+            var chunk = _moving.ChunkAt(i);
+            if (i == _dynamic.Count)
             {
-                _dynamic.Add(GpuMesh.CreateDynamic(ChunkVertices));
+                _dynamic.Add(GpuMesh.CreateDynamic(MeshBuilder.MaxChunkVertices, 4 * MeshBuilder.MaxChunkVertices));
+            }
+            else if (!_dynamic[i].Fits(chunk))
+            {
+                // Rare: a chunk of many small triangles; the buffer grows once and is kept.
+                _dynamic[i].Dispose();
+                _dynamic[i] = GpuMesh.CreateDynamic(MeshBuilder.MaxChunkVertices, chunk.IndexCount * 2);
             }
 
-            var chunk = _dynamic[used++];
-            chunk.Fill(_moving, start, Math.Min(ChunkVertices, _moving.VertexCount - start));
-            chunk.Draw(_lit.Material);
+            _dynamic[i].Fill(_moving, chunk);
+            _dynamic[i].Draw(_lit.Material);
             DrawCalls++;
         }
 
@@ -183,17 +189,22 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (_staticShadows is not null)
+        foreach (var m in _staticShadows)
         {
-            _staticShadows.Draw(_unlit);
+            m.Draw(_unlit);
             DrawCalls++;
         }
 
         if (_blobs.VertexCount > 0)
         {
-            _blobMesh ??= GpuMesh.CreateDynamic(16 * 1024);
-            _blobMesh.Fill(_blobs, 0, Math.Min(_blobs.VertexCount, _blobMesh.Capacity));
-            _blobMesh.Draw(_unlit);
+            _blobMesh ??= GpuMesh.CreateDynamic(16 * 1024, 16 * 1024);
+            var blobs = _blobs.ChunkAt(0);
+            if (_blobMesh.Fits(blobs))
+            {
+                _blobMesh.Fill(_blobs, blobs);
+                _blobMesh.Draw(_unlit);
+            }
+
             DrawCalls++;
         }
 
