@@ -28,6 +28,18 @@ public sealed class LevelGoalsPopup : Popup
             ? level.limit.ToString(CultureInfo.InvariantCulture) + " moves"
             : LimitText.Time(level.limit) + " to play";
         gameUi?.CopyGoals(goalGroup);
+
+        // A level that only asks for a score has no goal pieces to show: its line takes the box's place.
+        if (goalGroup is not null && goalGroup.childCount == 0)
+        {
+            goalGroup.gameObject.SetActive(false);
+            if (limitText is not null && goalGroup.gameObject.GetComponent<CampusDays.Platform.UI.Widget>() is { } box)
+            {
+                limitText.anchoredPosition = box.anchoredPosition;
+                limitText.fontSize = 30;
+            }
+        }
+
         foreach (var goal in level.goals)
         {
             if (goal is ReachScoreGoal score)
