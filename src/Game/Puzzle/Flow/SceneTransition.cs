@@ -47,19 +47,9 @@ public sealed class SceneTransition : Behaviour
         FadeOverlay.Begin(engine, scene, duration, color);
     }
 
-    public void restart()
-    {
-        Time.timeScale = 1f;
-        RewardDispatch.RequestInterstitial();
-        SceneNames.Load(SceneNames.Puzzle);
-    }
+    public void restart() => PuzzleNavigation.Leave(SceneNames.Puzzle);
 
-    public void home()
-    {
-        Time.timeScale = 1f;
-        RewardDispatch.RequestInterstitial();
-        SceneNames.Load(SceneNames.Start);
-    }
+    public void home() => PuzzleNavigation.Leave(SceneNames.Start);
 
     protected override void Awake() => instance = this;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Platform;
 using CampusDays.Platform.Scenes;
 using CampusDays.Platform.UI;
@@ -129,20 +130,10 @@ public sealed class GameUi : Behaviour
     }
 
     /// <summary>Reloads the puzzle.</summary>
-    public void restart()
-    {
-        Time.timeScale = 1f;
-        RewardDispatch.RequestInterstitial();
-        SceneNames.Load(SceneNames.Puzzle);
-    }
+    public void restart() => PuzzleNavigation.Leave(SceneNames.Puzzle);
 
     /// <summary>Back to the campaign menu.</summary>
-    public void home()
-    {
-        Time.timeScale = 1f;
-        RewardDispatch.RequestInterstitial();
-        SceneNames.Load(SceneNames.Start);
-    }
+    public void home() => PuzzleNavigation.Leave(SceneNames.Start);
 
     public void PauseOn()
     {
