@@ -61,4 +61,32 @@ public sealed class LevelContentTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Every_goal_asks_for_something_the_level_can_give(int number)
+    {
+        var level = Files.LoadJsonFile<Level>(PuzzleFiles.LevelResource(number));
+
+        foreach (var goal in level.goals)
+        {
+            switch (goal)
+            {
+                case CollectCandyGoal candy:
+                    Assert.True(level.availableColors.Contains(candy.candyType), $"level {number} asks for {candy.candyType} candies and never draws that colour");
+                    break;
+                case CollectSpecialBlockGoal block:
+                    Assert.True(block.specialBlockType != SpecialBlockType.Unbreakable, $"level {number} asks for unbreakable blocks, which never break");
+                    break;
+                case CollectCollectableGoal fruit:
+                    var shown = level.tiles.Count(t => t is CollectableTile c && c.type == fruit.collectableType);
+                    Assert.True(shown > 0 || level.collectableChance > 0, $"level {number} asks for {fruit.collectableType} and neither shows one nor gives refills a chance to drop one");
+                    break;
+                case ReachScoreGoal score:
+                    // The goal lies on the star bar: reaching it earns a star at least, and three stars stay above it or at it.
+                    Assert.True(level.score1 <= score.score && score.score <= level.score3, $"level {number}: goal {score.score} outside the stars {level.score1}..{level.score3}");
+                    break;
+            }
+        }
+    }
 }
