@@ -1,8 +1,15 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using CampusDays.Game.Campaign;
+using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Puzzle.Checker;
+using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Platform;
+using CampusDays.Platform.Animation;
 using CampusDays.Platform.Input;
+using CampusDays.Platform.Rendering;
 using CampusDays.Platform.UI;
 
 namespace CampusDays.App;
@@ -15,7 +22,14 @@ namespace CampusDays.App;
 /// (at any depth of the scene) down to two levels below it; <c>texts</c>, the shown texts down to three
 /// levels; <c>buttons</c>, every shown, interactable button with its canvas rectangle [x, y, width, height];
 /// <c>held</c>, the keys and mouse buttons the devices held in the last frame; <c>pointer</c>, the pointer
-/// in canvas units; <c>player</c>, the world position of the shown object tagged "Player", if any.
+/// in canvas units; <c>player</c>, the world position of the shown object tagged "Player", if any, with its
+/// <c>facing</c> and the <c>view</c> yaw of the camera that draws the world (degrees, 0 along +z, 90 along +x:
+/// the keys walk her in that view); <c>target</c> and <c>targetPath</c>, the shown place the guidance arrow
+/// points at; <c>animated</c>, the listed buttons whose animator runs (the level selection's pulse on the next level).
+/// While a puzzle board is built, <c>puzzle</c>: the level, the limit left and the score, the open pop-ups
+/// (top first), whether the board is <c>busy</c> (a swap or a cascade running), whether it takes
+/// <c>input</c> now, and then the <c>swap</c> worth most by the bot's measure as two canvas points [ax, ay,
+/// bx, by] to drag between. The swap is only judged while the board is idle, so a running game pays nothing.
 /// </summary>
 public sealed class StateTrace
 {
@@ -64,11 +78,12 @@ public sealed class StateTrace
         var shown = new List<string>();
         var texts = new List<(string Path, string Text)>();
         var buttons = new List<(string Path, Rect Rect)>();
+        var animated = new List<string>();
         foreach (var root in engine.Roots)
         {
             if (root.activeInHierarchy)
             {
-                FindCanvases(root.transform, shown, texts, buttons);
+                FindCanvases(root.transform, shown, texts, buttons, animated);
             }
         }
 
@@ -106,6 +121,13 @@ public sealed class StateTrace
             }
 
             json.WriteEndObject();
+            json.WriteStartArray("animated");
+            foreach (var path in animated)
+            {
+                json.WriteStringValue(path);
+            }
+
+            json.WriteEndArray();
             var device = engine.Input.Device;
             json.WriteStartArray("held");
             foreach (var key in Keys)
@@ -129,19 +151,114 @@ public sealed class StateTrace
                 json.WriteNumberValue(Math.Round(p.Y, 3));
                 json.WriteNumberValue(Math.Round(p.Z, 3));
                 json.WriteEndArray();
+                json.WriteNumber("facing", Math.Round(Yaw(player.transform.forward), 1));
+                if (engine.Renderers.MainCamera is { } camera)
+                {
+                    json.WriteNumber("view", Math.Round(Yaw(camera.transform.forward), 1));
+                }
             }
 
+            WriteGuidance(json);
+            WritePuzzle(json, engine);
             json.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    private static void FindCanvases(Transform t, List<string> shown, List<(string, string)> texts, List<(string, Rect)> buttons)
+    /// <summary>
+    /// Where the guidance arrow points, while one is shown and so is the place it points at (a place reached is
+    /// hidden, so a driver sees the target change or go when she gets there).
+    /// </summary>
+    private static void WriteGuidance(Utf8JsonWriter json)
+    {
+        if (LookAtBehaviour.instance is not { } arrow || arrow.IsDestroyed || !arrow.gameObject.activeInHierarchy
+            || arrow.Target is not { } target || !target.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        var p = target.position;
+        json.WriteStartArray("target");
+        json.WriteNumberValue(Math.Round(p.X, 3));
+        json.WriteNumberValue(Math.Round(p.Y, 3));
+        json.WriteNumberValue(Math.Round(p.Z, 3));
+        json.WriteEndArray();
+        json.WriteString("targetPath", target.Path);
+    }
+
+    /// <summary>The puzzle board, while the puzzle scene has one built.</summary>
+    private static void WritePuzzle(Utf8JsonWriter json, Engine engine)
+    {
+        if (GameScene.instance is not { } scene || scene.IsDestroyed || scene.gameBoard is not { level: { } level } board)
+        {
+            return;
+        }
+
+        var busy = board.currentlySwapping || board.inputLocked || board.RunningPasses > 0 || board.currentlyAwarding;
+        var input = scene.gameStarted && !scene.gameFinished && scene.OpenPopupCount == 0 && !scene.boosterMode && !busy;
+        json.WriteStartObject("puzzle");
+        json.WriteNumber("level", level.id);
+        json.WriteNumber("limit", board.currentLimit);
+        json.WriteNumber("score", board.gameState.score);
+        json.WriteBoolean("started", scene.gameStarted);
+        json.WriteBoolean("finished", scene.gameFinished);
+        json.WriteStartArray("popups");
+        foreach (var popup in scene.currentPopups)
+        {
+            json.WriteStringValue(popup.GetType().Name);
+        }
+
+        json.WriteEndArray();
+        json.WriteBoolean("busy", busy);
+        json.WriteBoolean("input", input);
+        if (input && BestSwap(board) is { } swap && (scene.boardCamera ?? engine.Renderers.MainCamera) is { } camera)
+        {
+            var a = CanvasPoint(board, camera, swap.tileA);
+            var b = CanvasPoint(board, camera, swap.tileB);
+            json.WriteStartArray("swap");
+            json.WriteNumberValue(Math.Round(a.X, 1));
+            json.WriteNumberValue(Math.Round(a.Y, 1));
+            json.WriteNumberValue(Math.Round(b.X, 1));
+            json.WriteNumberValue(Math.Round(b.Y, 1));
+            json.WriteEndArray();
+        }
+
+        json.WriteEndObject();
+    }
+
+    /// <summary>The possible swap the bot values most (the first of equals, so the same board gives the same swap).</summary>
+    private static Swap? BestSwap(GameBoard board)
+    {
+        Swap? best = null;
+        var bestValue = int.MinValue;
+        foreach (var swap in board.possibleSwaps)
+        {
+            var value = SwapChooser.Value(swap, board.tiles);
+            if (value > bestValue)
+            {
+                (best, bestValue) = (swap, value);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The middle of a piece's cell on the canvas, as the board's camera shows it.</summary>
+    private static Vector2 CanvasPoint(GameBoard board, Camera camera, Tile tile)
+    {
+        var s = camera.WorldToScreenPoint(board.tilePositions[tile.x + (tile.y * board.tiles.Width)], CanvasScaler.ReferenceSize);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The yaw of a direction on the ground, in degrees: 0 along +z, 90 along +x.</summary>
+    private static double Yaw(Vector3 forward) => Math.Atan2(forward.X, forward.Z) * 180.0 / Math.PI;
+
+    private static void FindCanvases(Transform t, List<string> shown, List<(string, string)> texts, List<(string, Rect)> buttons, List<string> animated)
     {
         if (t.gameObject.GetComponent<Canvas>() is not null)
         {
-            Walk(t, t.Path, 0, shown, texts, buttons);
+            Walk(t, t.Path, 0, shown, texts, buttons, animated);
             return;
         }
 
@@ -149,12 +266,12 @@ public sealed class StateTrace
         {
             if (child.gameObject.activeInHierarchy)
             {
-                FindCanvases(child, shown, texts, buttons);
+                FindCanvases(child, shown, texts, buttons, animated);
             }
         }
     }
 
-    private static void Walk(Transform t, string path, int depth, List<string> shown, List<(string, string)> texts, List<(string, Rect)> buttons)
+    private static void Walk(Transform t, string path, int depth, List<string> shown, List<(string, string)> texts, List<(string, Rect)> buttons, List<string> animated)
     {
         if (depth is > 0 and <= 2)
         {
@@ -170,13 +287,17 @@ public sealed class StateTrace
         if (go.GetComponent<Button>() is { interactable: true } button)
         {
             buttons.Add((path, button.rect));
+            if (go.GetComponent<Animator>() is { enabled: true })
+            {
+                animated.Add(path);
+            }
         }
 
         foreach (var child in t.children)
         {
             if (child.gameObject.activeInHierarchy)
             {
-                Walk(child, path + "/" + child.gameObject.name, depth + 1, shown, texts, buttons);
+                Walk(child, path + "/" + child.gameObject.name, depth + 1, shown, texts, buttons, animated);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace CampusDays.App.Tests.Driving;
 
@@ -86,6 +87,46 @@ public sealed class DrivingOptionsTests : IDisposable
         Assert.True(last.IsShown("UI/ObjectivePanel"));
         Assert.True(last.Buttons.ContainsKey("UI/ObjectivePanel/OK"));
         Assert.False(last.IsShown("UI/PausePanel"));
+
+        // Level 1 starts her at the gate looking north, the camera behind her, the arrow on the professor's office.
+        Assert.Equal(new Vector3(0, 0, -18), last.Player);
+        Assert.Equal(0f, last.Facing!.Value, 1);
+        Assert.Equal(0f, last.View!.Value, 1);
+        Assert.Equal("Levels/Level1/Place0", last.TargetPath);
+        Assert.Equal(new Vector3(-7.5f, 0, 22.5f), last.Target);
+        Assert.Null(last.Puzzle);
+    }
+
+    [Fact]
+    public void The_trace_gives_the_puzzle_board_and_its_best_swap_only_while_the_board_takes_input()
+    {
+        var (exit, stdout, stderr) = AppProcess.Run("--scene", "GameScene", "--headless", "--quit-after", "4", "--trace-state", "--data-dir", _dir);
+        Assert.True(exit == 0, $"exit {exit}\n{stdout}\n{stderr}");
+        var states = States(stdout);
+
+        // Under the goals pop-up the board is built but not the player's.
+        var goals = states[0].Puzzle;
+        Assert.NotNull(goals);
+        Assert.Equal(["LevelGoalsPopup"], goals.Popups);
+        Assert.Equal((1, 25, 0), (goals.Level, goals.Limit, goals.Score));
+        Assert.False(goals.Started || goals.Input || goals.Busy);
+        Assert.Null(goals.Swap);
+
+        // Once the pop-up has started the game (2.4 s), the board takes input and offers a swap of two
+        // neighbouring cells: a cell apart across or down, on the board in the middle of the canvas.
+        var idle = states[^1].Puzzle;
+        Assert.NotNull(idle);
+        Assert.Empty(idle.Popups);
+        Assert.True(idle.Started && idle.Input && !idle.Busy && !idle.Finished);
+        var (from, to) = idle.Swap!.Value;
+        var step = to - from;
+        Assert.True(
+            (MathF.Abs(step.X) is > 40 and < 90 && MathF.Abs(step.Y) < 1) || (MathF.Abs(step.Y) is > 40 and < 90 && MathF.Abs(step.X) < 1),
+            $"the swap's cells {from} and {to} are not neighbours");
+        foreach (var p in new[] { from, to })
+        {
+            Assert.True(p.X is > 300 and < 980 && p.Y is > 130 and < 720, $"the swap's cell {p} is off the board");
+        }
     }
 
     private static List<GameState> States(string stdout)

@@ -33,6 +33,23 @@ public sealed record GameState
     /// <summary>Where the shown object tagged "Player" stands, if there is one.</summary>
     public Vector3? Player { get; init; }
 
+    /// <summary>The yaw the player faces, in degrees (0 along +z, 90 along +x), while there is a player.</summary>
+    public float? Facing { get; init; }
+
+    /// <summary>The yaw of the camera that draws the world, in degrees: W walks her that way when pressed.</summary>
+    public float? View { get; init; }
+
+    /// <summary>The shown place the guidance arrow points at, and its path ("Levels/Level1/Place0").</summary>
+    public Vector3? Target { get; init; }
+
+    public string? TargetPath { get; init; }
+
+    /// <summary>Listed buttons whose animator runs (the level selection's pulse).</summary>
+    public IReadOnlySet<string> Animated { get; init; } = new HashSet<string>();
+
+    /// <summary>The puzzle board, while one is built.</summary>
+    public PuzzleBoardState? Puzzle { get; init; }
+
     /// <summary>The line this was read from.</summary>
     public required string Line { get; init; }
 
@@ -72,9 +89,18 @@ public sealed record GameState
             held.Add(k.GetString()!);
         }
 
+        var animated = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var a in root.GetProperty("animated").EnumerateArray())
+        {
+            animated.Add(a.GetString()!);
+        }
+
         var pointer = root.GetProperty("pointer");
         Vector3? player = root.TryGetProperty("player", out var pl)
             ? new Vector3(pl[0].GetSingle(), pl[1].GetSingle(), pl[2].GetSingle())
+            : null;
+        Vector3? target = root.TryGetProperty("target", out var tg)
+            ? new Vector3(tg[0].GetSingle(), tg[1].GetSingle(), tg[2].GetSingle())
             : null;
         return new GameState
         {
@@ -87,6 +113,12 @@ public sealed record GameState
             Held = held,
             Pointer = new Vector2(pointer[0].GetSingle(), pointer[1].GetSingle()),
             Player = player,
+            Facing = root.TryGetProperty("facing", out var facing) ? facing.GetSingle() : null,
+            View = root.TryGetProperty("view", out var view) ? view.GetSingle() : null,
+            Target = target,
+            TargetPath = root.TryGetProperty("targetPath", out var tp) ? tp.GetString() : null,
+            Animated = animated,
+            Puzzle = root.TryGetProperty("puzzle", out var puzzle) ? PuzzleBoardState.Parse(puzzle) : null,
             Line = json,
         };
     }

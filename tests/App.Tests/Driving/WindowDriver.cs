@@ -25,6 +25,7 @@ public sealed class WindowDriver : IDisposable
     private readonly List<GameState> _states = new();
     private readonly StringBuilder _stderr = new();
     private readonly bool _ownsDataDir;
+    private readonly HashSet<string> _keysDown = new(StringComparer.Ordinal);
     private bool _disposed;
 
     private WindowDriver(Process process, string dataDir, bool ownsDataDir, IReadOnlyList<string> args)
@@ -183,6 +184,72 @@ public sealed class WindowDriver : IDisposable
         return WaitFor(s => s.Time >= from + seconds, timeout ?? TimeSpan.FromSeconds(15), $"{seconds} s of game time after {from:0.00} s");
     }
 
+    /// <summary>Waits for the next state line after the latest one (lines come while game time runs, or something changes).</summary>
+    public GameState WaitForNext(TimeSpan? timeout = null)
+    {
+        var latest = State;
+        return WaitFor(s => !ReferenceEquals(s, latest), timeout ?? TimeSpan.FromSeconds(5), "the next state line");
+    }
+
+    /// <summary>
+    /// Holds exactly <paramref name="keys"/> (xdotool key names: "w", "Shift_L"), pressing and letting go only
+    /// what changed, in one go, and waits until the game has seen every one of them held and the ones let go
+    /// released. Keys stay held across calls until another call or <see cref="Dispose"/> lets them go.
+    /// </summary>
+    public GameState SetKeys(IReadOnlyCollection<string> keys)
+    {
+        var args = new List<string>();
+        var released = _keysDown.Where(k => !keys.Contains(k)).ToList();
+        foreach (var k in released)
+        {
+            args.AddRange(["keyup", k]);
+            _keysDown.Remove(k);
+        }
+
+        foreach (var k in keys.Where(k => !_keysDown.Contains(k)))
+        {
+            args.AddRange(["keydown", k]);
+            _keysDown.Add(k);
+        }
+
+        if (args.Count > 0)
+        {
+            XDoTool.Run([.. args]);
+        }
+
+        var held = keys.Select(GameKeyName).ToList();
+        var up = released.Select(GameKeyName).ToList();
+        return WaitFor(
+            s => held.All(s.Held.Contains) && !up.Any(s.Held.Contains),
+            TimeSpan.FromSeconds(5),
+            $"the game to see [{string.Join(", ", held)}] held and [{string.Join(", ", up)}] released");
+    }
+
+    /// <summary>
+    /// Drags with the left mouse button from the canvas point <paramref name="from"/> to <paramref name="to"/>:
+    /// the button goes down over the first point, the pointer moves once the game has seen it held, and the
+    /// button comes up once the game has the pointer over the second point (a swipe on the puzzle board).
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        MoveTo(from);
+        XDoTool.Run("mousedown", "1");
+        try
+        {
+            WaitFor(s => s.Held.Contains("Mouse0"), TimeSpan.FromSeconds(5), "the game to see Mouse0 held");
+            var p = ToWindow(to);
+            XDoTool.Run("mousemove", "--window", WindowId, Px(p.X), Px(p.Y));
+            var near = (1f / Fit.scale) + 0.5f;
+            WaitFor(s => Vector2.Distance(s.Pointer, to) <= near, TimeSpan.FromSeconds(5), $"the pointer dragged to canvas {to}");
+        }
+        finally
+        {
+            XDoTool.Run("mouseup", "1");
+        }
+
+        WaitFor(s => !s.Held.Contains("Mouse0"), TimeSpan.FromSeconds(5), "the game to see Mouse0 released");
+    }
+
     /// <summary>A canvas point in window pixels.</summary>
     public Vector2 ToWindow(Vector2 canvasPoint) => Fit.ToWindow(canvasPoint);
 
@@ -283,6 +350,14 @@ public sealed class WindowDriver : IDisposable
         }
 
         _disposed = true;
+
+        // A key left down on the display would be down for whatever runs on it next.
+        foreach (var k in _keysDown)
+        {
+            XDoTool.TryRun("keyup", k);
+        }
+
+        _keysDown.Clear();
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);
@@ -369,7 +444,7 @@ public sealed class WindowDriver : IDisposable
     }
 
     /// <summary>Gives the window the keyboard focus; the game pauses itself while it is in the background.</summary>
-    private void Focus() => XDoTool.Run("windowfocus", "--sync", WindowId);
+    public void Focus() => XDoTool.Run("windowfocus", "--sync", WindowId);
 
     private void OnOutput(string? line)
     {
