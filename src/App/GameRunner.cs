@@ -20,7 +20,7 @@ public static class GameRunner
         {
             using var engine = CreateEngine(cl);
             var limit = cl.QuitAfter ?? cl.ScreenshotAfter;
-            var trace = cl.TraceState ? new StateTrace(Console.Out) : null;
+            var trace = cl.TraceState ? new StateTrace(Console.Out, cl.TimeScale) : null;
             while (!engine.QuitRequested && (limit is null || engine.Time.unscaledTime < limit.Value - 1e-6))
             {
                 engine.Step(HeadlessFrame * cl.TimeScale);

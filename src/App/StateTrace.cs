@@ -15,8 +15,9 @@ using CampusDays.Platform.UI;
 namespace CampusDays.App;
 
 /// <summary>
-/// The <c>--trace-state</c> debug output: twenty times a second of real time, the game's state as one line,
-/// "state " and a JSON object, printed only when it differs from the last one. Tools that drive the window
+/// The <c>--trace-state</c> debug output: twenty times a second of real time (times the <c>--time-scale</c>, so
+/// a sped-up game is looked at as often per second of game), the game's state as one line, "state " and a
+/// JSON object, printed only when it differs from the last one. Tools that drive the window
 /// (the window tests) read it to know where the game is without guessing from pixels:
 /// <c>scene</c>, game <c>time</c> and <c>timeScale</c>; <c>shown</c>, the shown objects of every shown canvas
 /// (at any depth of the scene) down to two levels below it; <c>texts</c>, the shown texts down to three
@@ -33,17 +34,23 @@ namespace CampusDays.App;
 /// </summary>
 public sealed class StateTrace
 {
-    /// <summary>How often the state is looked at, in real seconds.</summary>
+    /// <summary>How often the state is looked at, in real seconds, at the normal speed of the game.</summary>
     public const double Interval = 0.05;
 
     private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
 
     private readonly TextWriter _out;
+    private readonly double _interval;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _next;
     private string? _last;
 
-    public StateTrace(TextWriter output) => _out = output;
+    /// <summary>A trace to <paramref name="output"/> for a game run <paramref name="timeScale"/> times as fast as normal.</summary>
+    public StateTrace(TextWriter output, float timeScale = 1f)
+    {
+        _out = output;
+        _interval = Interval / timeScale;
+    }
 
     /// <summary>Called after every frame: prints the state when it is time to look and it changed.</summary>
     public void AfterFrame(Engine engine)
@@ -54,7 +61,7 @@ public sealed class StateTrace
             return;
         }
 
-        _next = now + Interval;
+        _next = now + _interval;
         Print(engine);
     }
 

@@ -80,7 +80,7 @@ public static class WindowRunner
         var sink = backend.Sink;
         backend.Attach(engine);
         engine.MakeCurrent();
-        var trace = cl.TraceState ? new StateTrace(Console.Out) : null;
+        var trace = cl.TraceState ? new StateTrace(Console.Out, cl.TimeScale) : null;
         var last = GameWindow.Now;
         var paused = false;
         TimeSpan? firstFrame = null;

@@ -226,6 +226,20 @@ public sealed class WindowDriver : IDisposable
     }
 
     /// <summary>
+    /// Lets go of every key <see cref="SetKeys"/> holds, without waiting for the game: a key left down on the
+    /// display would be down for whatever runs on it next.
+    /// </summary>
+    public void ReleaseKeys()
+    {
+        foreach (var k in _keysDown)
+        {
+            XDoTool.TryRun("keyup", k);
+        }
+
+        _keysDown.Clear();
+    }
+
+    /// <summary>
     /// Drags with the left mouse button from the canvas point <paramref name="from"/> to <paramref name="to"/>:
     /// the button goes down over the first point, the pointer moves once the game has seen it held, and the
     /// button comes up once the game has the pointer over the second point (a swipe on the puzzle board).
@@ -351,13 +365,7 @@ public sealed class WindowDriver : IDisposable
 
         _disposed = true;
 
-        // A key left down on the display would be down for whatever runs on it next.
-        foreach (var k in _keysDown)
-        {
-            XDoTool.TryRun("keyup", k);
-        }
-
-        _keysDown.Clear();
+        ReleaseKeys();
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);

@@ -87,7 +87,7 @@ public sealed class PuzzleWindowPlaythroughTests(ITestOutputHelper output)
         Assert.Equal("Level 1", goals.Text("UI/LevelGoalsPopup/Card/Title"));
         var (goalsShot, goalsAt) = Shot(game, "goals-popup.png");
         Assert.True(goalsAt.Puzzle is { Popups: ["LevelGoalsPopup"] }, $"the goals pop-up had gone when the screenshot was taken: {goalsAt}");
-        AssertCentredCard(goalsShot, "the goals pop-up");
+        output.WriteLine(AssertCentredCard(goalsShot, "the goals pop-up"));
 
         // Swaps dragged with the mouse, the trace's best one each time, until the game is decided.
         var started = game.WaitFor(s => s.Puzzle is { Started: true, Input: true }, Wait(10), "the goals pop-up to start the game");
@@ -127,7 +127,7 @@ public sealed class PuzzleWindowPlaythroughTests(ITestOutputHelper output)
         game.WaitForGameTime(0.6);
         var (winShot, winAt) = Shot(game, "win-popup.png");
         Assert.True(winAt.Puzzle is { Popups: ["WinPopup", ..] }, $"the win pop-up was not up for the screenshot: {winAt}");
-        AssertCentredCard(winShot, "the win pop-up");
+        output.WriteLine(AssertCentredCard(winShot, "the win pop-up"));
         output.WriteLine($"won with {won.Puzzle!.Score} points, {won.Puzzle.Limit} moves left");
 
         game.ClickButton("UI/WinPopup/Card/Home");
@@ -176,14 +176,47 @@ public sealed class PuzzleWindowPlaythroughTests(ITestOutputHelper output)
         return (shot, at);
     }
 
-    /// <summary>A pop-up card in the middle of the picture: its centre differs clearly from the dimmed corners, evenly left and right.</summary>
-    private static void AssertCentredCard(WindowShot shot, string what)
+    /// <summary>
+    /// A pop-up card in the middle of the picture: the card's colour (the commonest one round the middle) reaches
+    /// as far left as right along the middle row, and as far up as down along a column just inside its left edge.
+    /// </summary>
+    private static string AssertCentredCard(WindowShot shot, string what)
     {
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        var middle = shot.Mean(new CampusDays.Platform.UI.Rect(600, 300, 80, 40));
-        var corner = shot.Mean(new CampusDays.Platform.UI.Rect(20, 640, 60, 60));
-        var difference = Math.Abs(middle.R - corner.R) + Math.Abs(middle.G - corner.G) + Math.Abs(middle.B - corner.B);
-        Assert.True(difference > 40, $"{what}: the middle {middle} is not apart from the corner {corner} in {shot.Path}");
+        var card = Commonest(shot, 540, 310, 200, 100);
+        bool IsCard(int x, int y)
+        {
+            var (r, g, b) = shot.Pixel(x, y);
+            return Math.Abs(r - card.R) <= 10 && Math.Abs(g - card.G) <= 10 && Math.Abs(b - card.B) <= 10;
+        }
+
+        var left = Enumerable.Range(0, 640).First(x => IsCard(x, 360));
+        var right = Enumerable.Range(640, 640).Last(x => IsCard(x, 360));
+        var top = Enumerable.Range(0, 360).First(y => IsCard(left + 8, y));
+        var bottom = Enumerable.Range(360, 360).Last(y => IsCard(left + 8, y));
+        var centre = new Vector2((left + right) / 2f, (top + bottom) / 2f);
+        Assert.True(
+            Vector2.Distance(centre, new Vector2(639.5f, 359.5f)) <= 3f && right - left > 300 && bottom - top > 200,
+            $"{what}: the card ({card}) spans x {left}..{right}, y {top}..{bottom}, centred at {centre}, in {shot.Path}");
+        return $"{what}: card x {left}..{right}, y {top}..{bottom}";
+    }
+
+    /// <summary>The commonest colour in a rectangle of window pixels, to 4 bits a channel.</summary>
+    private static (int R, int G, int B) Commonest(WindowShot shot, int x0, int y0, int width, int height)
+    {
+        var counts = new Dictionary<(int, int, int), int>();
+        for (var y = y0; y < y0 + height; y++)
+        {
+            for (var x = x0; x < x0 + width; x++)
+            {
+                var (r, g, b) = shot.Pixel(x, y);
+                var key = (r >> 4, g >> 4, b >> 4);
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        }
+
+        var ((qr, qg, qb), _) = counts.MaxBy(kv => kv.Value);
+        return ((qr << 4) + 8, (qg << 4) + 8, (qb << 4) + 8);
     }
 
     /// <summary>The board is drawn: many colours of candy across the middle of the picture.</summary>
