@@ -9,8 +9,9 @@ namespace CampusDays.App.Tests.Playthrough;
 /// gate to the professor, the library and back with W, A, S, D and Shift, its hand-over to puzzle level 1,
 /// the puzzle won with mouse drags (the swap the bot values most, read from the trace), and the win's way back
 /// to the level selection at chapter 1 with level 2 pulsing. The game runs three times as fast
-/// (<c>--time-scale 3</c>). The goals pop-up, the board mid-cascade and the win pop-up are kept as screenshots
-/// in the test output's <c>playthrough</c> folder.
+/// (<c>--time-scale 3</c>) on a fixed seed, so the puzzle deals the same candies every run and the same swaps
+/// win it in the same number of moves. The goals pop-up, the board mid-cascade and the win pop-up are kept as
+/// screenshots in the test output's <c>playthrough</c> folder.
 /// </summary>
 [Collection(DrivenWindowCollection.Name)]
 public sealed class PuzzleWindowPlaythroughTests(ITestOutputHelper output)
@@ -36,7 +37,7 @@ public sealed class PuzzleWindowPlaythroughTests(ITestOutputHelper output)
     [Fact]
     public void Level_one_walked_its_puzzle_won_with_the_mouse_and_back_to_chapter_one_with_level_two_pulsing()
     {
-        using var game = WindowDriver.Start(["--time-scale", "3"]);
+        using var game = WindowDriver.Start(["--time-scale", "3", "--seed", "7"]);
 
         // Menu → "Start" → chapter 1 → level 1, its objective closed and the professor's call answered.
         game.WaitForScene("Menu");
