@@ -79,10 +79,9 @@ public static class WindowBench
 
         var times = new FrameTimes(frames);
         var clock = new Stopwatch();
+        var shown = new (int Frame, long Bytes)[5];
         var before = GC.GetAllocatedBytesForCurrentThread();
         var allocating = 0;
-        var firstAllocating = -1;
-        long firstBytes = 0;
         for (var i = 0; i < frames; i++)
         {
             var start = GC.GetAllocatedBytesForCurrentThread();
@@ -92,12 +91,12 @@ public static class WindowBench
             var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
             if (allocated > 0)
             {
-                allocating++;
-                if (firstAllocating < 0)
+                if (allocating < shown.Length)
                 {
-                    firstAllocating = 60 + i;
-                    firstBytes = allocated;
+                    shown[allocating] = (60 + i, allocated);
                 }
+
+                allocating++;
             }
         }
 
@@ -105,7 +104,8 @@ public static class WindowBench
         if (allocating > 0)
         {
             // Which frames allocate tells a one-off (a cache filling, a clip starting) from a per-frame leak.
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: {allocating} of {frames} frames allocated; the first, frame {firstAllocating}, {firstBytes} bytes"));
+            var list = string.Join(", ", shown.Take(Math.Min(allocating, shown.Length)).Select(f => string.Create(CultureInfo.InvariantCulture, $"frame {f.Frame} {f.Bytes} B")));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: {allocating} of {frames} frames allocated: {list}{(allocating > shown.Length ? ", …" : "")}"));
         }
         var shots = Environment.GetEnvironmentVariable("BENCH_SCREENSHOTS");
         if (!string.IsNullOrEmpty(shots))

@@ -11,7 +11,7 @@ namespace CampusDays.Platform.Raylib.Drawing;
 /// </summary>
 public sealed unsafe class UiPainter
 {
-    private readonly Utf8Cache _utf8 = new();
+    private readonly Utf8Scratch _utf8 = new();
 
     /// <summary>The fit of the canvas in the window this frame.</summary>
     public CanvasFit Fit { get; private set; } = CanvasScaler.Fit(1280, 720);
@@ -84,24 +84,23 @@ public sealed unsafe class UiPainter
     }
 
     /// <summary>One line of text with its top-left at (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public void Text(string text, float x, float y, float size, Color color)
+    public void Text(ReadOnlySpan<char> text, float x, float y, float size, Color color)
     {
-        if (text.Length == 0 || color.a <= 0f)
+        if (text.IsEmpty || color.a <= 0f)
         {
             return;
         }
 
         var px = size * Fit.scale;
         var font = Fonts.Get(px);
-        var bytes = _utf8.Get(text);
-        fixed (byte* p = bytes)
+        fixed (byte* p = _utf8.Encode(text))
         {
             RL.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(X(x)), MathF.Round(Y(y))), px, Fonts.Spacing(px), SpriteBatch.ToRl(color));
         }
     }
 
     /// <summary>One line of text placed in a box: aligned horizontally and centred vertically.</summary>
-    public void TextInBox(string text, float x, float y, float w, float h, float size, Color color, TextAlign align)
+    public void TextInBox(ReadOnlySpan<char> text, float x, float y, float w, float h, float size, Color color, TextAlign align)
     {
         var width = MeasureWidth(text, size);
         var tx = align switch
@@ -114,17 +113,16 @@ public sealed unsafe class UiPainter
     }
 
     /// <summary>The width of one line of text in canvas units.</summary>
-    public float MeasureWidth(string text, float size)
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
     {
-        if (text.Length == 0)
+        if (text.IsEmpty)
         {
             return 0f;
         }
 
         var px = size * Fit.scale;
         var font = Fonts.Get(px);
-        var bytes = _utf8.Get(text);
-        fixed (byte* p = bytes)
+        fixed (byte* p = _utf8.Encode(text))
         {
             return RL.MeasureTextEx(font, (sbyte*)p, px, Fonts.Spacing(px)).X / Fit.scale;
         }

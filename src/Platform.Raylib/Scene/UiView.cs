@@ -205,9 +205,9 @@ public sealed class UiView
         ui.TextInBox(shown, r.x + pad, r.y, r.width - (2 * pad), r.height, size, color, TextAlign.Left);
         if (focused && ((long)(_now * 2.0) % 2 == 0))
         {
-            // The caret sits after the text before it; measuring a prefix allocates only while the field is focused.
+            // The caret sits after the text before it.
             var caret = Math.Clamp(f.caretPosition, 0, f.text.Length);
-            var x = r.x + pad + (caret == f.text.Length ? ui.MeasureWidth(f.text, size) : ui.MeasureWidth(f.text[..caret], size));
+            var x = r.x + pad + ui.MeasureWidth(f.text.AsSpan(0, caret), size);
             ui.Panel(x + 1, r.y + ((r.height - (size * 1.1f)) * 0.5f), 2.5f, size * 1.1f, Fade(theme.GetColor("caret"), o));
         }
 
