@@ -52,9 +52,21 @@ public sealed class WindowBackend : IDisposable
     public static WindowBackend Open(WindowSettings settings, Action<string> warn, ISceneView? scene = null)
     {
         var painting = StartPainting();
-        var window = new GameWindow(settings);
+        var raster = FontRaster.Start();
+        GameWindow window;
+        try
+        {
+            window = new GameWindow(settings);
+        }
+        catch
+        {
+            FontRaster.Discard(raster.Regular);
+            FontRaster.Discard(raster.Bold);
+            throw;
+        }
+
         var log = new WarningWriter(warn);
-        var fonts = FontSet.Load(log: log);
+        var fonts = FontSet.Load(raster, log);
         var sounds = SoundBank.Open(log);
         var view = scene ?? new ComponentSceneView();
         var sink = new WindowFrameSink(view);

@@ -79,10 +79,10 @@ public static class WindowBench
 
         var times = new FrameTimes(frames);
         var clock = new Stopwatch();
+        var shown = new (int Frame, long Bytes)[5];
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var allocating = 0;
-        var firstAllocating = -1;
-        long firstBytes = 0;
         for (var i = 0; i < frames; i++)
         {
             var start = GC.GetAllocatedBytesForCurrentThread();
@@ -92,20 +92,25 @@ public static class WindowBench
             var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
             if (allocated > 0)
             {
-                allocating++;
-                if (firstAllocating < 0)
+                if (allocating < shown.Length)
                 {
-                    firstAllocating = 60 + i;
-                    firstBytes = allocated;
+                    shown[allocating] = (60 + i, allocated);
                 }
+
+                allocating++;
             }
         }
 
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+
+        // Processor time of the whole process (the software rasteriser's threads too): the work a frame takes,
+        // which other load on the machine shifts far less than the wall-clock frame time.
+        var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
         if (allocating > 0)
         {
             // Which frames allocate tells a one-off (a cache filling, a clip starting) from a per-frame leak.
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: {allocating} of {frames} frames allocated; the first, frame {firstAllocating}, {firstBytes} bytes"));
+            var list = string.Join(", ", shown.Take(Math.Min(allocating, shown.Length)).Select(f => string.Create(CultureInfo.InvariantCulture, $"frame {f.Frame} {f.Bytes} B")));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: {allocating} of {frames} frames allocated: {list}{(allocating > shown.Length ? ", …" : "")}"));
         }
         var shots = Environment.GetEnvironmentVariable("BENCH_SCREENSHOTS");
         if (!string.IsNullOrEmpty(shots))
@@ -115,7 +120,7 @@ public static class WindowBench
         }
 
         var s = sink.LastFrame;
-        Console.WriteLine(times.Summary(name, bytes, $"world draws {s.WorldDrawCalls}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}"));
+        Console.WriteLine(times.Summary(name, bytes, string.Create(CultureInfo.InvariantCulture, $"cpu {cpuPerFrame:0.00} ms/frame, world draws {s.WorldDrawCalls}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}")));
     }
 
     private static void Frame(WindowFrameSink sink, Engine engine, StressView? animated, int i, bool step)

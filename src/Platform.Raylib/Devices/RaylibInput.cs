@@ -48,8 +48,16 @@ public sealed class RaylibInput : IInputSource
         var delta = RL.GetMouseDelta();
         state.MouseDelta = delta / MathF.Max(fit.scale, 1e-3f);
         state.Wheel = RL.GetMouseWheelMoveV();
-        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        // One call site for the queue: with two (before the loop and at its end) the optimised recompile of
+        // this method allocated 40 bytes once, at a random frame a second or two in.
+        while (true)
         {
+            var c = RL.GetCharPressed();
+            if (c == 0)
+            {
+                break;
+            }
+
             if (c < 0x10000)
             {
                 state.AddTyped((char)c);

@@ -11,7 +11,9 @@ namespace CampusDays.Platform.Raylib.Drawing;
 /// </summary>
 public sealed unsafe class UiPainter
 {
-    private readonly Utf8Cache _utf8 = new();
+    // Steps per rounded corner; even, so each corner fans in whole quads.
+    private const int RoundSegments = 6;
+    private readonly Utf8Scratch _utf8 = new();
 
     /// <summary>The fit of the canvas in the window this frame.</summary>
     public CanvasFit Fit { get; private set; } = CanvasScaler.Fit(1280, 720);
@@ -47,7 +49,120 @@ public sealed unsafe class UiPainter
         }
 
         var roundness = Math.Clamp(radius * 2f / MathF.Min(w, h), 0f, 1f);
-        RL.DrawRectangleRounded(r, roundness, 6, SpriteBatch.ToRl(color));
+        RL.DrawRectangleRounded(r, roundness, RoundSegments, SpriteBatch.ToRl(color));
+    }
+
+    /// <summary>
+    /// The drop shadow of the panel at (<paramref name="x"/>, <paramref name="y"/>, <paramref name="w"/>,
+    /// <paramref name="h"/>) with corner <paramref name="radius"/>, cast <paramref name="dx"/>, <paramref name="dy"/>
+    /// canvas units right and down; draw the panel itself next. When it is drawn in <paramref name="panelColor"/>
+    /// and that is opaque, only the rim of the shadow the panel leaves showing is filled: the same picture
+    /// for a fraction of the pixels (a big panel's shadow otherwise blends its whole area for nothing).
+    /// </summary>
+    public void Shadow(float x, float y, float w, float h, float dx, float dy, Color shadow, float radius, Color panelColor)
+    {
+        if (shadow.a <= 0f || w <= 0f || h <= 0f)
+        {
+            return;
+        }
+
+        if (SpriteBatch.ToRl(panelColor).A < 255 || dx < 0f || dy < 0f)
+        {
+            Panel(x + dx, y + dy, w, h, shadow, radius);
+            return;
+        }
+
+        var s = Rect(x + dx, y + dy, w, h);
+        var p = Rect(x, y, w, h);
+
+        // The corner radius in pixels exactly as the rounded panel gets it, so the rim's corners are the shadow's.
+        var r = 0f;
+        if (radius > 0.5f && s.Width >= 1f && s.Height >= 1f)
+        {
+            var roundness = Math.Clamp(radius * 2f / MathF.Min(w, h), 0f, 1f);
+            r = MathF.Min(s.Width, s.Height) * roundness / 2f;
+        }
+
+        var bottom = p.Y + p.Height - r;
+        var right = p.X + p.Width - r;
+        if (bottom < s.Y + r || right < s.X + r)
+        {
+            // Too small for its corners to stay clear of the split; the whole shadow is cheap anyway.
+            Panel(x + dx, y + dy, w, h, shadow, radius);
+            return;
+        }
+
+        // What the panel leaves showing lies below its lower corners' tops and right of its right corners'
+        // starts; the shadow is cut along those two lines into a bottom band and a right band, neither of
+        // which reaches the shadow's own corners except the three that show.
+        var c = SpriteBatch.ToRl(shadow);
+        var sx1 = s.X + s.Width;
+        var sy1 = s.Y + s.Height;
+        var tex = RL.GetShapesTexture();
+        var uv = RL.GetShapesTextureRectangle();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Quad(tex, uv, s.X, bottom, sx1, sy1 - r);
+        Quad(tex, uv, s.X + r, sy1 - r, sx1 - r, sy1);
+        Quad(tex, uv, right, s.Y + r, sx1, bottom);
+        Quad(tex, uv, right, s.Y, sx1 - r, s.Y + r);
+        if (r > 0f)
+        {
+            Corner(tex, uv, sx1 - r, s.Y + r, r, 270f);
+            Corner(tex, uv, sx1 - r, sy1 - r, r, 0f);
+            Corner(tex, uv, s.X + r, sy1 - r, r, 90f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // An axis-aligned quad, wound as raylib winds its own rectangles.
+    private static void Quad(Texture2D tex, Rectangle uv, float x0, float y0, float x1, float y1)
+    {
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        var u0 = uv.X / tex.Width;
+        var v0 = uv.Y / tex.Height;
+        var u1 = (uv.X + uv.Width) / tex.Width;
+        var v1 = (uv.Y + uv.Height) / tex.Height;
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, y0);
+    }
+
+    // One rounded corner as raylib fans it for a rounded rectangle (RoundSegments steps, two per quad), so
+    // its edge falls on the same pixels.
+    private static void Corner(Texture2D tex, Rectangle uv, float cx, float cy, float r, float start)
+    {
+        const float toRad = MathF.PI / 180f;
+        var step = 90f / RoundSegments;
+        var u0 = uv.X / tex.Width;
+        var v0 = uv.Y / tex.Height;
+        var u1 = (uv.X + uv.Width) / tex.Width;
+        var v1 = (uv.Y + uv.Height) / tex.Height;
+        var angle = start;
+        for (var i = 0; i < RoundSegments / 2; i++)
+        {
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(cx, cy);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(cx + (MathF.Cos(toRad * (angle + (step * 2))) * r), cy + (MathF.Sin(toRad * (angle + (step * 2))) * r));
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(cx + (MathF.Cos(toRad * (angle + step)) * r), cy + (MathF.Sin(toRad * (angle + step)) * r));
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(cx + (MathF.Cos(toRad * angle) * r), cy + (MathF.Sin(toRad * angle) * r));
+            angle += step * 2;
+        }
     }
 
     /// <summary>A rectangle's outline, <paramref name="thickness"/> canvas units wide.</summary>
@@ -60,7 +175,7 @@ public sealed unsafe class UiPainter
 
         var r = Rect(x, y, w, h);
         var roundness = Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(w, h)), 0f, 1f);
-        RL.DrawRectangleRoundedLinesEx(r, roundness, 6, MathF.Max(1f, thickness * Fit.scale), SpriteBatch.ToRl(color));
+        RL.DrawRectangleRoundedLinesEx(r, roundness, RoundSegments, MathF.Max(1f, thickness * Fit.scale), SpriteBatch.ToRl(color));
     }
 
     /// <summary>A vertical gradient filling the rectangle.</summary>
@@ -84,24 +199,23 @@ public sealed unsafe class UiPainter
     }
 
     /// <summary>One line of text with its top-left at (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public void Text(string text, float x, float y, float size, Color color)
+    public void Text(ReadOnlySpan<char> text, float x, float y, float size, Color color)
     {
-        if (text.Length == 0 || color.a <= 0f)
+        if (text.IsEmpty || color.a <= 0f)
         {
             return;
         }
 
         var px = size * Fit.scale;
         var font = Fonts.Get(px);
-        var bytes = _utf8.Get(text);
-        fixed (byte* p = bytes)
+        fixed (byte* p = _utf8.Encode(text))
         {
             RL.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(X(x)), MathF.Round(Y(y))), px, Fonts.Spacing(px), SpriteBatch.ToRl(color));
         }
     }
 
     /// <summary>One line of text placed in a box: aligned horizontally and centred vertically.</summary>
-    public void TextInBox(string text, float x, float y, float w, float h, float size, Color color, TextAlign align)
+    public void TextInBox(ReadOnlySpan<char> text, float x, float y, float w, float h, float size, Color color, TextAlign align)
     {
         var width = MeasureWidth(text, size);
         var tx = align switch
@@ -114,17 +228,16 @@ public sealed unsafe class UiPainter
     }
 
     /// <summary>The width of one line of text in canvas units.</summary>
-    public float MeasureWidth(string text, float size)
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
     {
-        if (text.Length == 0)
+        if (text.IsEmpty)
         {
             return 0f;
         }
 
         var px = size * Fit.scale;
         var font = Fonts.Get(px);
-        var bytes = _utf8.Get(text);
-        fixed (byte* p = bytes)
+        fixed (byte* p = _utf8.Encode(text))
         {
             return RL.MeasureTextEx(font, (sbyte*)p, px, Fonts.Spacing(px)).X / Fit.scale;
         }

@@ -79,12 +79,14 @@ public sealed class UiView
         }
 
         var radius = EdgeAware(r, image.ResolvedCornerRadius);
+        var fill = Math.Clamp(image.fillAmount, 0f, 1f);
         if (raised)
         {
-            ui.Panel(r.x + 3, r.y + 6, r.width, r.height, Fade(s_shadow, o * color.a), radius);
+            // A partly filled panel leaves the shadow under its empty part showing.
+            ui.Shadow(r.x, r.y, r.width, r.height, 3, 6, Fade(s_shadow, o * color.a), radius, fill < 1f ? Color.clear : color);
         }
 
-        ui.Panel(r.x, r.y, r.width * Math.Clamp(image.fillAmount, 0f, 1f), r.height, color, radius);
+        ui.Panel(r.x, r.y, r.width * fill, r.height, color, radius);
     }
 
     /// <summary>A panel that spans the canvas from edge to edge (a backdrop, a footer strip) gets square corners.</summary>
@@ -100,7 +102,7 @@ public sealed class UiView
         var press = state == SelectableState.Pressed ? 3f : 0f;
         if (state != SelectableState.Disabled)
         {
-            ui.Panel(r.x, r.y + 5, r.width, r.height, Fade(s_shadow, o), radius);
+            ui.Shadow(r.x, r.y + press, r.width, r.height, 0, 5 - press, Fade(s_shadow, o), radius, b.sprite.Length > 0 ? Color.clear : color);
         }
 
         if (b.sprite.Length > 0)
@@ -205,9 +207,9 @@ public sealed class UiView
         ui.TextInBox(shown, r.x + pad, r.y, r.width - (2 * pad), r.height, size, color, TextAlign.Left);
         if (focused && ((long)(_now * 2.0) % 2 == 0))
         {
-            // The caret sits after the text before it; measuring a prefix allocates only while the field is focused.
+            // The caret sits after the text before it.
             var caret = Math.Clamp(f.caretPosition, 0, f.text.Length);
-            var x = r.x + pad + (caret == f.text.Length ? ui.MeasureWidth(f.text, size) : ui.MeasureWidth(f.text[..caret], size));
+            var x = r.x + pad + ui.MeasureWidth(f.text.AsSpan(0, caret), size);
             ui.Panel(x + 1, r.y + ((r.height - (size * 1.1f)) * 0.5f), 2.5f, size * 1.1f, Fade(theme.GetColor("caret"), o));
         }
 

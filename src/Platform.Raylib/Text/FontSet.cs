@@ -61,28 +61,33 @@ public sealed class FontSet : IDisposable
     /// <summary>Finds the fonts (see <see cref="FontLocator"/>) and loads them at <paramref name="sizes"/>; a
     /// missing or unreadable font is reported on <paramref name="log"/> (standard error when null) and the
     /// built-in font is used instead.</summary>
-    public static FontSet Load(IReadOnlyList<int>? sizes = null, TextWriter? log = null)
+    public static FontSet Load(IReadOnlyList<int>? sizes = null, TextWriter? log = null) => Load(FontRaster.Start(sizes), log);
+
+    /// <summary>Makes the fonts of glyphs rasterised by <see cref="FontRaster.Start"/> (on the window's thread, once
+    /// it is open); problems are reported as <see cref="Load(IReadOnlyList{int}, TextWriter)"/> reports them.</summary>
+    public static FontSet Load(FontRaster raster, TextWriter? log = null)
     {
-        sizes ??= DefaultSizes;
-        var regularPath = FontLocator.Find(bold: false);
-        var boldPath = FontLocator.Find(bold: true);
         log ??= Console.Error;
+        var regularPath = raster.RegularPath;
+        var boldPath = raster.BoldPath;
         if (regularPath is null)
         {
+            FontRaster.Discard(raster.Bold);
             log.WriteLine("warning: DejaVu Sans was not found (install fonts-dejavu-core); text uses raylib's built-in font");
             var fallback = new[] { (10, RL.GetFontDefault()) };
             return new FontSet(fallback, fallback, null, null);
         }
 
-        var regular = LoadSizes(regularPath, sizes);
+        var regular = FontRaster.Upload(raster.Regular);
         if (regular is null)
         {
+            FontRaster.Discard(raster.Bold);
             log.WriteLine($"warning: could not load '{regularPath}'; text uses raylib's built-in font");
             var fallback = new[] { (10, RL.GetFontDefault()) };
             return new FontSet(fallback, fallback, null, null);
         }
 
-        var boldFonts = boldPath is null ? null : LoadSizes(boldPath, sizes);
+        var boldFonts = FontRaster.Upload(raster.Bold);
         return new FontSet(regular, boldFonts ?? regular, regularPath, boldFonts is null ? null : boldPath);
     }
 
@@ -223,30 +228,6 @@ public sealed class FontSet : IDisposable
         var scale = size / font.BaseSize;
         var glyph = font.Glyphs[index];
         return (glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX) * scale;
-    }
-
-    private static (int, Font)[]? LoadSizes(string path, IReadOnlyList<int> sizes)
-    {
-        var codepoints = Codepoints();
-        var fonts = new List<(int, Font)>();
-        foreach (var size in sizes.Order())
-        {
-            var font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!RL.IsFontValid(font) || font.GlyphCount == 0 || font.BaseSize != size)
-            {
-                foreach (var (_, loaded) in fonts)
-                {
-                    RL.UnloadFont(loaded);
-                }
-
-                return null;
-            }
-
-            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add((size, font));
-        }
-
-        return [.. fonts];
     }
 
     /// <summary>A line that uses characters beyond ASCII from <see cref="Codepoints"/>, for sample sheets.</summary>
