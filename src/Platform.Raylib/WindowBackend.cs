@@ -167,7 +167,10 @@ public sealed class WindowBackend : IDisposable
         {
             if (!string.IsNullOrWhiteSpace(value))
             {
-                _warn(value);
+                // The loaders write their lines for standard error, with a "warning: " of their own; the
+                // receiver adds its own prefix.
+                const string Prefix = "warning: ";
+                _warn(value.StartsWith(Prefix, StringComparison.Ordinal) ? value[Prefix.Length..] : value);
             }
         }
     }

@@ -135,6 +135,12 @@ public sealed class UiView
             var w = MathF.Max(24f, ui.MeasureWidth(hint, size) + 12f);
             var hx = r.xMax - w - 6;
             var hy = r.y + 6 + press;
+            if (b.sprite.Length > 0)
+            {
+                // An icon fills its whole box, so its hint hangs off the lower right corner instead of covering it.
+                hx = r.xMax - (w * 0.6f);
+                hy = r.yMax - 12 + press;
+            }
             ui.Panel(hx, hy, w, 22, Fade(new Color(0, 0, 0, 0.28f), o), 6);
             ui.TextInBox(hint, hx, hy, w, 22, size, Fade(look.Text, o * 0.9f), TextAlign.Center);
         }

@@ -159,4 +159,45 @@ public sealed class EndOfGameTests
         p.H.Seconds(1f);
         Assert.Equal(["WinPopup"], p.Popups());
     }
+    [Theory]
+    // Spread thresholds: the marks stand at star1 and star2 as a share of star3 (340 wide bar, centre 0).
+    [InlineData(1000, 2000, 4000, -85f, 0f)]
+    // Thresholds close together (a score level's 15,000 / 15,400 / 16,600): each mark keeps its own width clear.
+    [InlineData(15000, 15400, 16600, 82f, 126f)]
+    [InlineData(3000, 3000, 3000, 82f, 126f)]
+    public void The_star_marks_stand_at_their_share_of_the_top_score_and_never_on_one_another(int score1, int score2, int score3, float first, float second)
+    {
+        var level = PuzzleScene.Level(score1: score1, score2: score2, score3: score3);
+        using var p = new PuzzleScene().OpenLevel(level).Play();
+        var bar = p.H.Get<ProgressBar>("UI/TopBar/Score/Progress");
+        var x = bar.progressStars.Select(s => s.anchoredPosition.X).ToArray();
+
+        Assert.Equal(first, x[0], 0.5f);
+        Assert.Equal(second, x[1], 0.5f);
+        Assert.Equal(bar.width / 2, x[2], 0.5f);
+        var widest = bar.progressStars.Max(s => s.sizeDelta.X);
+        Assert.True(x[1] - x[0] >= widest - 0.01f && x[2] - x[1] >= widest - 0.01f, string.Join(", ", x));
+    }
+    [Theory]
+    [InlineData(true, "Goal: 2,500 points")] // a score-only level: the line fills the goals box
+    [InlineData(false, null)] // a level with goal pieces shows them, not the line
+    public void The_win_popup_of_a_score_only_level_names_its_target_where_the_goal_pieces_would_be(bool scoreOnly, string? line)
+    {
+        var goals = scoreOnly
+            ? "{ \"$type\": \"" + PuzzleJsonNames.Namespace + "ReachScoreGoal\", \"score\": 2500 }"
+            : TenRed;
+        using var p = new PuzzleScene().OpenLevel(PuzzleScene.Level(goals: goals)).Play();
+        p.Board.gameState.collectedCandies[CandyColor.Red] = 10;
+        p.Board.gameState.score = 2600;
+        p.Scene.CheckEndGame();
+        p.H.Seconds(1f);
+
+        var popup = p.Popup<WinPopup>();
+        Assert.Equal(line is not null, popup.scoreGoalText!.gameObject.activeInHierarchy);
+        Assert.Equal(scoreOnly ? 0 : 1, popup.goalGroup!.childCount);
+        if (line is not null)
+        {
+            Assert.Equal(line, popup.scoreGoalText.text);
+        }
+    }
 }

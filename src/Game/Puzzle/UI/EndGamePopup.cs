@@ -16,6 +16,9 @@ public class EndGamePopup : Popup
     public Text? scoreText;
     public Transform? goalGroup;
 
+    /// <summary>Stands in the goals box for a level that only asks for a score, which has no goal pieces.</summary>
+    public Text? scoreGoalText;
+
     public Button? replayButton;
     public Button? homeButton;
 
@@ -24,6 +27,17 @@ public class EndGamePopup : Popup
         levelText?.text = "Level " + level.id.ToString(CultureInfo.InvariantCulture);
         scoreText?.text = score.ToString("n0", CultureInfo.InvariantCulture);
         gameUi?.CopyGoals(goalGroup);
+        if (scoreGoalText is not null && goalGroup is not null && goalGroup.childCount == 0)
+        {
+            foreach (var goal in level.goals)
+            {
+                if (goal is ReachScoreGoal target)
+                {
+                    scoreGoalText.text = "Goal: " + target.score.ToString("n0", CultureInfo.InvariantCulture) + " points";
+                    scoreGoalText.gameObject.SetActive(true);
+                }
+            }
+        }
     }
 
     /// <summary>With no life left, offers lives instead; otherwise plays the level again.</summary>

@@ -40,8 +40,19 @@ public sealed class ProgressBar : Behaviour
         (star1, star2, star3) = (score1, score2, score3);
         (star1Achieved, star2Achieved, star3Achieved) = (false, false, false);
         fill?.fillAmount = 0f;
-        PlaceMark(0, StarRating.MarkPosition(star1, star3));
-        PlaceMark(1, StarRating.MarkPosition(star2, star3));
+        // Thresholds close together would stack the marks on one another; each keeps at least its own width from
+        // the next one along (the widest mark's width), so all three stay readable (they still light at their true scores).
+        var widest = 0f;
+        foreach (var mark in progressStars)
+        {
+            widest = MathF.Max(widest, mark.sizeDelta.X);
+        }
+
+        var gap = width > 0 ? widest / width : 0f;
+        var second = MathF.Min(StarRating.MarkPosition(star2, star3), 1f - gap);
+        var first = MathF.Min(StarRating.MarkPosition(star1, star3), second - gap);
+        PlaceMark(0, MathF.Max(first, 0f));
+        PlaceMark(1, MathF.Max(second, 0f));
         PlaceMark(2, 1f);
         for (var i = 0; i < progressStars.Count; i++)
         {
