@@ -7,7 +7,7 @@ public sealed record CommandLine
 {
     public const string Usage =
         "usage: campus-days [--scene NAME] [--data-dir DIR] [--size WxH] [--fullscreen] " +
-        "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--check-levels [--runs N]] " +
+        "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--check-levels [--runs N] [--level N]] " +
         "[--time-scale N] [--trace-state] [--version] [--help]";
 
     /// <summary>The largest <see cref="TimeScale"/> accepted.</summary>
@@ -48,6 +48,9 @@ public sealed record CommandLine
 
     /// <summary>Bot plays per level for <see cref="CheckLevels"/>.</summary>
     public int? Runs { get; init; }
+
+    /// <summary>The one level <see cref="CheckLevels"/> plays, when not all of them.</summary>
+    public int? Level { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -135,6 +138,18 @@ public sealed record CommandLine
                             break;
                         }
 
+                    case "--level":
+                        {
+                            var v = Next();
+                            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+                            {
+                                throw new FormatException($"--level wants a level number from 1 up, not '{v}'");
+                            }
+
+                            cl = cl with { Level = level };
+                            break;
+                        }
+
                     case "--time-scale":
                         {
                             var v = Next();
@@ -170,6 +185,12 @@ public sealed record CommandLine
         if (cl.Runs is not null && !cl.CheckLevels)
         {
             error = "--runs goes with --check-levels";
+            return null;
+        }
+
+        if (cl.Level is not null && !cl.CheckLevels)
+        {
+            error = "--level goes with --check-levels";
             return null;
         }
 

@@ -30,8 +30,10 @@ public static class Program
             Console.WriteLine("  --headless           run the same frames without a window, as fast as they go");
             Console.WriteLine("  --seed N             seed of the game's random numbers");
             Console.WriteLine("  --check-levels       play every puzzle level headless with a bot and print a table per level;");
-            Console.WriteLine("                       exits 1 when a level does not load or is never won");
+            Console.WriteLine("                       exits 1 when a level does not load or is never won; the time the plays");
+            Console.WriteLine("                       took goes to standard error");
             Console.WriteLine("  --runs N             bot plays per level for --check-levels (default 50)");
+            Console.WriteLine("  --level N            --check-levels plays only puzzle level N");
             Console.WriteLine("  --time-scale N       (debug, tests) run the game N times as fast: every frame steps N times its");
             Console.WriteLine("                       length, timers, countdowns and breaks included; off (1) by default");
             Console.WriteLine("  --trace-state        (debug, tests) print 'state {json}' on standard output when the scene, the");
@@ -49,7 +51,7 @@ public static class Program
         if (cl.CheckLevels)
         {
             Platform.Scenes.ComponentTypes.Register(typeof(GameInfo).Assembly);
-            return Game.Puzzle.Checker.LevelChecker.Run(GameRunner.LocateContent(), cl.Runs ?? Game.Puzzle.Checker.LevelChecker.DefaultRuns, Console.Out);
+            return Game.Puzzle.Checker.LevelChecker.Run(GameRunner.LocateContent(), cl.Runs ?? Game.Puzzle.Checker.LevelChecker.DefaultRuns, Console.Out, cl.Level, Console.Error);
         }
 
         try

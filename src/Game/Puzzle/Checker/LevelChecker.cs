@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Platform.Storage;
@@ -90,13 +92,29 @@ public static class LevelChecker
         return results;
     }
 
-    /// <summary>Runs the check and prints the table; 0 when every level loads and is won at least once.</summary>
-    public static int Run(string contentRoot, int runs, TextWriter output)
+    /// <summary>
+    /// Runs the check and prints the table (every level, or only <paramref name="onlyLevel"/>); 0 when every level
+    /// checked loads and is won at least once. The wall time of the plays goes to <paramref name="timing"/>, apart
+    /// from the table, so two tables of the same runs can be compared line for line.
+    /// </summary>
+    public static int Run(string contentRoot, int runs, TextWriter output, int? onlyLevel = null, TextWriter? timing = null)
     {
+        if (onlyLevel is { } only)
+        {
+            var count = LevelChoice.CountLevels(new PuzzleFiles(new ContentFolderResources(new ContentFolder(contentRoot))));
+            if (only < 1 || only > count)
+            {
+                output.WriteLine($"There is no puzzle level {only}: the levels are 1 to {count}.");
+                return 1;
+            }
+        }
+
         output.WriteLine($"Checking puzzle levels, {runs} bot plays each (win rate over all plays; stars and left over won plays).");
         output.WriteLine(LevelReport.Header());
         var failed = 0;
-        var reports = CheckAll(contentRoot, runs);
+        var clock = Stopwatch.StartNew();
+        var reports = CheckAll(contentRoot, runs, onlyLevel);
+        clock.Stop();
         foreach (var report in reports)
         {
             output.WriteLine(report.Row());
@@ -107,6 +125,13 @@ public static class LevelChecker
         }
 
         output.WriteLine(failed == 0 ? $"All {reports.Count} levels load and are won." : $"{failed} level(s) do not load or are never won.");
+        timing?.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "{0} plays of {1} level(s) in {2:0.00} s on {3} threads",
+            reports.Sum(r => r.Plays.Count),
+            reports.Count,
+            clock.Elapsed.TotalSeconds,
+            Math.Max(1, Math.Min(Environment.ProcessorCount, runs))));
         return failed == 0 ? 0 : 1;
     }
 }
