@@ -31,8 +31,17 @@ public sealed class LevelBot : IDisposable
     /// <summary>The scene, once a level is loaded.</summary>
     public GameScene? Scene { get; private set; }
 
+    /// <summary>
+    /// Plays level <paramref name="level"/> once from <paramref name="seed"/>: the game's random numbers (the
+    /// candies that drop in) and the bot's choices both start from it, so the play's result depends on the level
+    /// and the seed only, not on what this bot played before.
+    /// </summary>
+    public PlayResult Play(int level, int seed) => Play(level, new Random(seed), unchecked((seed * 486187739) + 16777619));
+
     /// <summary>Plays level <paramref name="level"/> once; the first play of a level loads the scene.</summary>
-    public PlayResult Play(int level, Random random)
+    public PlayResult Play(int level, Random random) => Play(level, random, null);
+
+    private PlayResult Play(int level, Random random, int? gameSeed)
     {
         harness.Engine.MakeCurrent();
         if (level != loadedLevel || Scene is null)
@@ -41,12 +50,14 @@ public sealed class LevelBot : IDisposable
             PuzzleMatchManager.instance!.lastSelectedLevel = level;
             Scene = GameScene.instance!;
             Scene.pointer = pointer;
+            Reseed(gameSeed);
             harness.Frames(1);
             loadedLevel = level;
         }
         else
         {
             ClosePopups(Scene);
+            Reseed(gameSeed);
             Scene.RestartGame();
         }
 
@@ -100,6 +111,14 @@ public sealed class LevelBot : IDisposable
     }
 
     public void Dispose() => harness.Dispose();
+
+    private void Reseed(int? gameSeed)
+    {
+        if (gameSeed is { } seed)
+        {
+            harness.Engine.Random.Reseed(seed);
+        }
+    }
 
     private static void ClosePopups(GameScene scene)
     {

@@ -49,18 +49,21 @@ public static class LevelChecker
         return reports;
     }
 
+    /// <summary>The seed of play <paramref name="run"/> of level <paramref name="level"/>.</summary>
+    public static int PlaySeed(int level, int run) => (level * 100003) + run;
+
     /// <summary>Plays one level <paramref name="runs"/> times across the cores, one bot (and engine) per thread.</summary>
-    public static PlayResult[] PlayMany(string contentRoot, int level, int runs)
+    public static PlayResult[] PlayMany(string contentRoot, int level, int runs, int? threads = null)
     {
         var results = new PlayResult[runs];
-        var workers = Math.Max(1, Math.Min(Environment.ProcessorCount, runs));
+        var workers = Math.Max(1, Math.Min(threads ?? Environment.ProcessorCount, runs));
         var next = -1;
-        var threads = new Thread[workers];
+        var started = new Thread[workers];
         Exception? failure = null;
         for (var w = 0; w < workers; w++)
         {
             var worker = w;
-            threads[w] = new Thread(() =>
+            started[w] = new Thread(() =>
             {
                 try
                 {
@@ -68,7 +71,7 @@ public static class LevelChecker
                     int run;
                     while ((run = Interlocked.Increment(ref next)) < runs)
                     {
-                        results[run] = bot.Play(level, new Random((level * 100003) + run));
+                        results[run] = bot.Play(level, PlaySeed(level, run));
                     }
                 }
                 catch (Exception ex)
@@ -76,10 +79,10 @@ public static class LevelChecker
                     Interlocked.CompareExchange(ref failure, ex, null);
                 }
             }, maxStackSize: 16 * 1024 * 1024);
-            threads[w].Start();
+            started[w].Start();
         }
 
-        foreach (var t in threads)
+        foreach (var t in started)
         {
             t.Join();
         }
