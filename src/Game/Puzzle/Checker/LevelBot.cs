@@ -34,15 +34,12 @@ public sealed class LevelBot : IDisposable
     /// <summary>
     /// Plays level <paramref name="level"/> once from <paramref name="seed"/>: the game's random numbers (the
     /// candies that drop in) and the bot's choices both start from it, so the play's result depends on the level
-    /// and the seed only, not on what this bot played before.
+    /// and the seed only, not on what this bot played before. The first play of a level loads the scene; later
+    /// ones restart it, and both give the goals pop-up the same one frame before the bot taps it away.
     /// </summary>
-    public PlayResult Play(int level, int seed) => Play(level, new Random(seed), unchecked((seed * 486187739) + 16777619));
-
-    /// <summary>Plays level <paramref name="level"/> once; the first play of a level loads the scene.</summary>
-    public PlayResult Play(int level, Random random) => Play(level, random, null);
-
-    private PlayResult Play(int level, Random random, int? gameSeed)
+    public PlayResult Play(int level, int seed)
     {
+        var random = new Random(seed);
         harness.Engine.MakeCurrent();
         if (level != loadedLevel || Scene is null)
         {
@@ -50,15 +47,25 @@ public sealed class LevelBot : IDisposable
             PuzzleMatchManager.instance!.lastSelectedLevel = level;
             Scene = GameScene.instance!;
             Scene.pointer = pointer;
-            Reseed(gameSeed);
+            harness.Engine.Random.Reseed(GameSeed(seed));
+
+            // The scene builds the level as it starts, at the beginning of this frame.
             harness.Frames(1);
             loadedLevel = level;
         }
         else
         {
             ClosePopups(Scene);
-            Reseed(gameSeed);
+
+            // A restart keeps the last swap's direction and colours, which a first move that is a combo leaves
+            // in place for the stripes its cascade makes; each play starts from a fresh board's.
+            var fresh = Scene.gameBoard!;
+            fresh.swapDirection = default;
+            fresh.lastSelectedCandyColor = default;
+            fresh.lastOtherSelectedCandyColor = default;
+            harness.Engine.Random.Reseed(GameSeed(seed));
             Scene.RestartGame();
+            harness.Frames(1);
         }
 
         var scene = Scene;
@@ -67,7 +74,6 @@ public sealed class LevelBot : IDisposable
             throw new InvalidOperationException(scene.loadError);
         }
 
-        harness.Frames(1);
         scene.currentPopups.OfType<LevelGoalsPopup>().FirstOrDefault()?.killl();
 
         var board = scene.gameBoard!;
@@ -90,7 +96,9 @@ public sealed class LevelBot : IDisposable
                 continue;
             }
 
-            if (board.inputLocked || board.currentlySwapping || scene.OpenPopupCount > 0 || !scene.gameStarted)
+            // Input opens when one pass finds no match, though a pass a collection started may still be
+            // dropping pieces: a swipe then lands on whatever falls past. The bot waits for the board to settle.
+            if (board.inputLocked || board.currentlySwapping || board.RunningPasses > 0 || scene.OpenPopupCount > 0 || !scene.gameStarted)
             {
                 harness.Engine.Step(WaitStep);
                 continue;
@@ -112,13 +120,7 @@ public sealed class LevelBot : IDisposable
 
     public void Dispose() => harness.Dispose();
 
-    private void Reseed(int? gameSeed)
-    {
-        if (gameSeed is { } seed)
-        {
-            harness.Engine.Random.Reseed(seed);
-        }
-    }
+    private static int GameSeed(int seed) => unchecked((seed * 486187739) + 16777619);
 
     private static void ClosePopups(GameScene scene)
     {

@@ -130,11 +130,15 @@ public static class LevelChecker
         output.WriteLine(failed == 0 ? $"All {reports.Count} levels load and are won." : $"{failed} level(s) do not load or are never won.");
         timing?.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "{0} plays of {1} level(s) in {2:0.00} s on {3} threads",
+            "{0} plays of {1} level(s) in {2:0.00} s on {3} threads; {4:0} MB allocated, GCs {5}/{6}/{7}",
             reports.Sum(r => r.Plays.Count),
             reports.Count,
             clock.Elapsed.TotalSeconds,
-            Math.Max(1, Math.Min(Environment.ProcessorCount, runs))));
+            Math.Max(1, Math.Min(Environment.ProcessorCount, runs)),
+            GC.GetTotalAllocatedBytes() / 1e6,
+            GC.CollectionCount(0),
+            GC.CollectionCount(1),
+            GC.CollectionCount(2)));
         return failed == 0 ? 0 : 1;
     }
 }
