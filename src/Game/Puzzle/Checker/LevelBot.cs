@@ -1,6 +1,8 @@
+using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
 using CampusDays.Game.Puzzle.UI;
+using CampusDays.Platform.Storage;
 using CampusDays.Platform.Testing;
 
 namespace CampusDays.Game.Puzzle.Checker;
@@ -20,12 +22,18 @@ public sealed class LevelBot : IDisposable
 
     private readonly GameHarness harness;
     private readonly BotPointer pointer = new();
+    private readonly PuzzleFiles files;
     private int loadedLevel = -1;
 
     public LevelBot(string contentRoot, int seed)
     {
         harness = new GameHarness(contentRoot, seed, strict: false);
         harness.Engine.MakeCurrent();
+        files = new PuzzleFiles(new CachedPuzzleResources(new ContentFolderResources(new ContentFolder(contentRoot))));
+
+        // Nobody listens: no sound players to run for every explosion.
+        harness.Prefs.SetInt(PuzzleKeys.SoundEnabled, 0);
+        harness.Prefs.SetInt(PuzzleKeys.MusicEnabled, 0);
     }
 
     /// <summary>The scene, once a level is loaded.</summary>
@@ -47,6 +55,7 @@ public sealed class LevelBot : IDisposable
             PuzzleMatchManager.instance!.lastSelectedLevel = level;
             Scene = GameScene.instance!;
             Scene.pointer = pointer;
+            Scene.gameBoard!.files = files;
             harness.Engine.Random.Reseed(GameSeed(seed));
 
             // The scene builds the level as it starts, at the beginning of this frame.
