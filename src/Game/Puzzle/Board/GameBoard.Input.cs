@@ -96,7 +96,7 @@ public partial class GameBoard
     /// </summary>
     public Tile? HitTest(Vector3 world)
     {
-        if (Physics2D.OverlapPoint(engine, new Vector2(world.X, world.Y)) is { } hit && hit.CompareTag(PieceFactory.TileTag)
+        if (FrontSpriteAt(new Vector2(world.X, world.Y)) is { } hit && hit.CompareTag(PieceFactory.TileTag)
             && hit.GetComponent<Tile>() is { } front)
         {
             return front;
@@ -112,6 +112,51 @@ public partial class GameBoard
         var y = (int)MathF.Round((origin.Y - world.Y) / tileH);
         var tile = tiles.GetTile(x, y);
         return tile is not null && tile.gameObject.activeInHierarchy && tile.CompareTag(PieceFactory.TileTag) ? tile : null;
+    }
+
+    /// <summary>
+    /// The object <see cref="Physics2D.OverlapPoint(Platform.Engine, Vector2)"/> finds at the point (the sprite
+    /// of the highest drawing order whose box holds it), without working out the turned corners of every piece,
+    /// square and effect on the board: a sprite without a parent whose centre lies farther from the point than
+    /// its box can reach is passed over. Only a tie at the front, which the engine settles by scene order, goes
+    /// to the engine's own search.
+    /// </summary>
+    private Platform.GameObject? FrontSpriteAt(Vector2 point)
+    {
+        Platform.Rendering.SpriteRenderer? best = null;
+        var tied = false;
+        foreach (var sprite in engine.Renderers.Sprites)
+        {
+            var t = sprite.transform;
+            if (t.parent is null)
+            {
+                // The box around the corners, however the sprite is turned, reaches at most √2 times as far
+                // from its centre as a corner does; 2.25 leaves room for rounding.
+                var scale = t.localScale;
+                var corner = sprite.size * 0.5f * new Vector2(scale.X, scale.Y);
+                var centre = t.localPosition;
+                if ((new Vector2(centre.X, centre.Y) - point).LengthSquared() > (2.25f * corner.LengthSquared()) + 1e-4f)
+                {
+                    continue;
+                }
+            }
+
+            if (!sprite.bounds.Contains2D(point))
+            {
+                continue;
+            }
+
+            if (best is null || sprite.sortingOrder > best.sortingOrder)
+            {
+                (best, tied) = (sprite, false);
+            }
+            else if (sprite.sortingOrder == best.sortingOrder)
+            {
+                tied = true;
+            }
+        }
+
+        return tied ? Physics2D.OverlapPoint(engine, point) : best?.gameObject;
     }
 
     /// <summary>A player swap has landed: its matches resolve, as a player match.</summary>
