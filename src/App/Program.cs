@@ -50,6 +50,11 @@ public static class Program
 
         if (cl.CheckLevels)
         {
+            if (Game.Puzzle.Checker.CheckerProcess.TryRunInChild(args, out var childExit))
+            {
+                return childExit;
+            }
+
             Platform.Scenes.ComponentTypes.Register(typeof(GameInfo).Assembly);
             return Game.Puzzle.Checker.LevelChecker.Run(GameRunner.LocateContent(), cl.Runs ?? Game.Puzzle.Checker.LevelChecker.DefaultRuns, Console.Out, cl.Level, Console.Error);
         }
