@@ -14,11 +14,16 @@ public static class LevelChecker
 {
     public const int DefaultRuns = 50;
 
-    public static List<LevelReport> CheckAll(string contentRoot, int runs, int? onlyLevel = null)
+    /// <summary>
+    /// Checks every level (or only <paramref name="onlyLevel"/>): the plays of all levels share one pool of
+    /// threads, each with its own bot, so no core waits at the end of a level for the last plays of it.
+    /// </summary>
+    public static List<LevelReport> CheckAll(string contentRoot, int runs, int? onlyLevel = null, int? threads = null)
     {
         var files = new PuzzleFiles(new ContentFolderResources(new ContentFolder(contentRoot)));
         var count = LevelChoice.CountLevels(files);
         var reports = new List<LevelReport>();
+        var levels = new List<int>();
         for (var n = 1; n <= count; n++)
         {
             if (onlyLevel is { } only && n != only)
@@ -37,13 +42,20 @@ public static class LevelChecker
                 error = ex.Message;
             }
 
-            var report = new LevelReport { Number = n, Level = level, LoadError = error };
+            reports.Add(new LevelReport { Number = n, Level = level, LoadError = error });
             if (level is not null)
             {
-                report.Plays.AddRange(PlayMany(contentRoot, n, runs));
+                levels.Add(n);
             }
+        }
 
-            reports.Add(report);
+        var results = Play(contentRoot, levels, runs, threads);
+        foreach (var report in reports)
+        {
+            if (results.TryGetValue(report.Number, out var plays))
+            {
+                report.Plays.AddRange(plays);
+            }
         }
 
         return reports;
@@ -53,30 +65,51 @@ public static class LevelChecker
     public static int PlaySeed(int level, int run) => (level * 100003) + run;
 
     /// <summary>Plays one level <paramref name="runs"/> times across the cores, one bot (and engine) per thread.</summary>
-    public static PlayResult[] PlayMany(string contentRoot, int level, int runs, int? threads = null)
+    public static PlayResult[] PlayMany(string contentRoot, int level, int runs, int? threads = null) =>
+        Play(contentRoot, [level], runs, threads)[level];
+
+    /// <summary>
+    /// Plays each of <paramref name="levels"/> <paramref name="runs"/> times on <paramref name="threads"/>
+    /// threads (all cores by default). The plays are handed out in level order, so a bot mostly plays on in the
+    /// level it has loaded; every play's result depends on its level and run only (<see cref="PlaySeed"/>).
+    /// </summary>
+    private static Dictionary<int, PlayResult[]> Play(string contentRoot, IReadOnlyList<int> levels, int runs, int? threads)
     {
-        var results = new PlayResult[runs];
-        var workers = Math.Max(1, Math.Min(threads ?? Environment.ProcessorCount, runs));
+        var results = new Dictionary<int, PlayResult[]>();
+        foreach (var level in levels)
+        {
+            results[level] = new PlayResult[runs];
+        }
+
+        var total = levels.Count * runs;
+        var workers = Math.Max(1, Math.Min(threads ?? Environment.ProcessorCount, total));
         var next = -1;
         var started = new Thread[workers];
         Exception? failure = null;
+        var failedLevel = 0;
         for (var w = 0; w < workers; w++)
         {
             var worker = w;
             started[w] = new Thread(() =>
             {
+                var level = 0;
                 try
                 {
-                    using var bot = new LevelBot(contentRoot, seed: (level * 7919) + worker);
-                    int run;
-                    while ((run = Interlocked.Increment(ref next)) < runs)
+                    using var bot = new LevelBot(contentRoot, seed: 7919 + worker);
+                    int job;
+                    while (Volatile.Read(ref failure) is null && (job = Interlocked.Increment(ref next)) < total)
                     {
-                        results[run] = bot.Play(level, PlaySeed(level, run));
+                        level = levels[job / runs];
+                        var run = job % runs;
+                        results[level][run] = bot.Play(level, PlaySeed(level, run));
                     }
                 }
                 catch (Exception ex)
                 {
-                    Interlocked.CompareExchange(ref failure, ex, null);
+                    if (Interlocked.CompareExchange(ref failure, ex, null) is null)
+                    {
+                        failedLevel = level;
+                    }
                 }
             }, maxStackSize: 16 * 1024 * 1024);
             started[w].Start();
@@ -89,7 +122,7 @@ public static class LevelChecker
 
         if (failure is not null)
         {
-            throw new InvalidOperationException($"level {level}: the bot failed: {failure.Message}", failure);
+            throw new InvalidOperationException($"level {failedLevel}: the bot failed: {failure.Message}", failure);
         }
 
         return results;
@@ -134,7 +167,7 @@ public static class LevelChecker
             reports.Sum(r => r.Plays.Count),
             reports.Count,
             clock.Elapsed.TotalSeconds,
-            Math.Max(1, Math.Min(Environment.ProcessorCount, runs)),
+            Math.Max(1, Math.Min(Environment.ProcessorCount, reports.Sum(r => r.Plays.Count))),
             GC.GetTotalAllocatedBytes() / 1e6,
             GC.CollectionCount(0),
             GC.CollectionCount(1),
