@@ -467,16 +467,5 @@ public partial class GameBoard
         ReturnToPool(tile);
     }
 
-    private bool AnyChocolateLeft()
-    {
-        for (var i = 0; i < tiles.Count; i++)
-        {
-            if (tiles[i] is Chocolate)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool AnyChocolateLeft() => tiles.HasChocolate;
 }

@@ -18,7 +18,7 @@ public sealed class TileGrid
     internal const int Margin = 3;
 
     // NOTE: keys[i] must always be KeyOf(cells[i]). Every write goes through Put, Exchange or Clear, which also
-    // count the change for the cached row runs; a candy's colour must not be changed while it lies on the board
+    // count the change for the cached row runs and keep the count of chocolates; a candy's colour must not be changed while it lies on the board
     // (take another candy from the pool instead).
     internal readonly byte[] keys;
     internal readonly Tile?[] cells;
@@ -31,6 +31,7 @@ public sealed class TileGrid
     private readonly int[] rowFirstRun;
     private int version;
     private int runsVersion = -1;
+    private int chocolates;
 
     public TileGrid(int width, int height)
     {
@@ -61,6 +62,9 @@ public sealed class TileGrid
         get => cells[Padded(index)];
         set => Put(Padded(index), value);
     }
+
+    /// <summary>True when a chocolate lies in any cell.</summary>
+    public bool HasChocolate => chocolates > 0;
 
     /// <summary>True when (x, y) lies on the board.</summary>
     public bool Contains(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
@@ -95,6 +99,7 @@ public sealed class TileGrid
     /// <summary>Empties every cell.</summary>
     public void Clear()
     {
+        chocolates = 0;
         Array.Clear(cells);
         Array.Fill(keys, NoPiece);
         version++;
@@ -151,6 +156,17 @@ public sealed class TileGrid
 
     internal void Put(int p, Tile? tile)
     {
+        // Chocolates are counted as they come and go, so "is any left" needs no walk over the board.
+        if (cells[p] is Chocolate)
+        {
+            chocolates--;
+        }
+
+        if (tile is Chocolate)
+        {
+            chocolates++;
+        }
+
         cells[p] = tile;
         keys[p] = KeyOf(tile);
         version++;

@@ -125,6 +125,31 @@ public class CascadeTests
         }
     }
 
+    [Theory]
+    // The only chocolate lies beside the match: the goal of destroying all chocolate is reached.
+    [InlineData("""
+        UUUUU
+        BCBGB
+        RRGRB
+        GBGBG
+        """, true)]
+    // One of two chocolates breaks: one is left.
+    [InlineData("""
+        UUUUU
+        BCBGC
+        RRGRB
+        GBGBG
+        """, false)]
+    public void Breaking_the_last_chocolate_destroys_all_chocolate(string board, bool allGone)
+    {
+        using var f = new BoardFixture(board);
+
+        f.Move(3, 2, 2, 2);
+
+        Assert.Equal(allGone, !f.Dump().Contains('C'));
+        Assert.Equal(allGone, f.Board.gameState.destroyedAllChocolates);
+    }
+
     [Fact]
     public void A_cascade_ends_with_input_open_and_the_hint_five_seconds_later()
     {
