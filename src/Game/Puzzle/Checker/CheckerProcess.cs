@@ -5,26 +5,30 @@ using System.Reflection;
 namespace CampusDays.Game.Puzzle.Checker;
 
 /// <summary>
-/// Where the level check runs. It plays thousands of short games in a few seconds, and under the runtime's
-/// tiered compilation most of that time would be spent in the first, unoptimised code of each method: the
-/// profiling step in between takes seconds to give way to optimised code, and every pop-up the game builds
+/// Where the level check runs. It plays thousands of short games in a few seconds, and with the runtime's
+/// default compilation most of that time would be spent in the first, unoptimised code of each method: the
+/// profiling tier in between takes seconds to give way to optimised code, and every pop-up the game builds
 /// compiles new methods, which holds the promotions back again. So the check runs in a child process of the
-/// same program that compiles every method optimised from the start; the game itself keeps the default.
+/// same program without the profiling tier and with no delay before methods are promoted; the game itself
+/// keeps the defaults.
 /// </summary>
 public static class CheckerProcess
 {
-    /// <summary>The runtime's switch; a value already set (in the child, or by the user) is left as it is.</summary>
-    public const string TieredCompilationVariable = "DOTNET_TieredCompilation";
+    /// <summary>The runtime's switch of the profiling tier; when it is already set (in the child, or by the user) nothing is started.</summary>
+    public const string ProfilingTierVariable = "DOTNET_TieredPGO";
+
+    /// <summary>The runtime's wait, in milliseconds, before it starts promoting busy methods to optimised code.</summary>
+    public const string PromotionDelayVariable = "DOTNET_TC_CallCountingDelayMs";
 
     /// <summary>
-    /// Runs the program again with <paramref name="args"/> and tiered compilation off, and waits for it; its
-    /// output goes straight to this process's. False when this process already has the switch set or no child
-    /// could be started: the caller then runs the check itself.
+    /// Runs the program again with <paramref name="args"/>, the profiling tier off and no promotion delay, and
+    /// waits for it; its output goes straight to this process's. False when this process already has the
+    /// profiling switch set or no child could be started: the caller then runs the check itself.
     /// </summary>
     public static bool TryRunInChild(IReadOnlyList<string> args, out int exitCode)
     {
         exitCode = 0;
-        if (Environment.GetEnvironmentVariable(TieredCompilationVariable) is not null || Environment.ProcessPath is not { } host)
+        if (Environment.GetEnvironmentVariable(ProfilingTierVariable) is not null || Environment.ProcessPath is not { } host)
         {
             return false;
         }
@@ -43,7 +47,8 @@ public static class CheckerProcess
             start.ArgumentList.Add(arg);
         }
 
-        start.Environment[TieredCompilationVariable] = "0";
+        start.Environment[ProfilingTierVariable] = "0";
+        start.Environment[PromotionDelayVariable] = "0";
         try
         {
             using var child = Process.Start(start);
