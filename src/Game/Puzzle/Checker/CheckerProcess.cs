@@ -9,8 +9,9 @@ namespace CampusDays.Game.Puzzle.Checker;
 /// default compilation most of that time would be spent in the first, unoptimised code of each method: the
 /// profiling tier in between takes seconds to give way to optimised code, and every pop-up the game builds
 /// compiles new methods, which holds the promotions back again. So the check runs in a child process of the
-/// same program without the profiling tier and with no delay before methods are promoted; the game itself
-/// keeps the defaults.
+/// same program without the profiling tier and with no delay before methods are promoted, and with the server
+/// garbage collector, whose larger budgets stop the threads of all bots less often; the game itself keeps the
+/// defaults.
 /// </summary>
 public static class CheckerProcess
 {
@@ -20,9 +21,12 @@ public static class CheckerProcess
     /// <summary>The runtime's wait, in milliseconds, before it starts promoting busy methods to optimised code.</summary>
     public const string PromotionDelayVariable = "DOTNET_TC_CallCountingDelayMs";
 
+    /// <summary>The runtime's choice of the server garbage collector.</summary>
+    public const string ServerCollectorVariable = "DOTNET_gcServer";
+
     /// <summary>
-    /// Runs the program again with <paramref name="args"/>, the profiling tier off and no promotion delay, and
-    /// waits for it; its output goes straight to this process's. False when this process already has the
+    /// Runs the program again with <paramref name="args"/>, the profiling tier off, no promotion delay and the
+    /// server collector, and waits for it; its output goes straight to this process's. False when this process already has the
     /// profiling switch set or no child could be started: the caller then runs the check itself.
     /// </summary>
     public static bool TryRunInChild(IReadOnlyList<string> args, out int exitCode)
@@ -49,6 +53,7 @@ public static class CheckerProcess
 
         start.Environment[ProfilingTierVariable] = "0";
         start.Environment[PromotionDelayVariable] = "0";
+        start.Environment[ServerCollectorVariable] = "1";
         try
         {
             using var child = Process.Start(start);
