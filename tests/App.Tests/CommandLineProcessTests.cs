@@ -11,6 +11,9 @@ public sealed class CommandLineProcessTests
     [InlineData("--after", "2")]
     [InlineData("--quit-after", "soon")]
     [InlineData("--scene")]
+    [InlineData("--level", "3")]
+    [InlineData("--check-levels", "--level", "0")]
+    [InlineData("--check-levels", "--level", "three")]
     public void A_mistake_prints_the_usage_line_and_exits_with_2(params string[] args)
     {
         var (exit, _, err) = AppProcess.Run(args);
@@ -31,6 +34,29 @@ public sealed class CommandLineProcessTests
         var version = AppProcess.Run("--version");
         Assert.Equal(0, version.Exit);
         Assert.Matches(@"^campus-days \d+\.\d+\.\d+\s*$", version.Out);
+    }
+
+    [Fact]
+    public void Checking_one_level_prints_its_row_and_the_time_the_plays_took_apart()
+    {
+        var (exit, stdout, stderr) = AppProcess.Run("--check-levels", "--level", "1", "--runs", "4");
+
+        Assert.Equal(0, exit);
+        var lines = stdout.TrimEnd().Split('\n');
+        Assert.StartsWith("Checking puzzle levels, 4 bot plays each", lines[0]);
+        Assert.Single(lines, l => l.StartsWith("    1 | ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("    2 | ", StringComparison.Ordinal));
+        Assert.Equal("All 1 levels load and are won.", lines[^1]);
+        Assert.Matches(@"^4 plays of 1 level\(s\) in \d+\.\d\d s on \d+ threads", stderr);
+    }
+
+    [Fact]
+    public void Checking_a_level_that_does_not_exist_names_the_levels_there_are_and_exits_with_1()
+    {
+        var (exit, stdout, _) = AppProcess.Run("--check-levels", "--level", "999");
+
+        Assert.Equal(1, exit);
+        Assert.Matches(@"There is no puzzle level 999: the levels are 1 to \d+\.", stdout);
     }
 
     [Fact]
