@@ -30,7 +30,7 @@ public sealed class LevelCheckerTests
 
     // Plays that once came out differently after others on the same bot.
     [Theory]
-    [InlineData(10, new[] { 248, 258 }, 269)] // a collection's pass still dropping pieces when input opened
+    [InlineData(33, new[] { 78 }, 80)] // a collection's pass still dropping pieces when input opened
     [InlineData(25, new[] { 2 }, 68)] // a first move that is a combo, after a play that ended on a vertical swap
     public void A_play_after_others_on_the_same_bot_comes_out_as_on_a_fresh_one(int level, int[] before, int run)
     {
