@@ -18,8 +18,8 @@ public sealed class TileGrid
     internal const int Margin = 3;
 
     // NOTE: keys[i] must always be KeyOf(cells[i]). Every write goes through Put, Exchange or Clear, which also
-    // count the change for the cached row runs and keep the count of chocolates; a candy's colour must not be changed while it lies on the board
-    // (take another candy from the pool instead).
+    // count the change for the cached row runs and keep the count of chocolates; a candy's colour must not be
+    // changed while it lies on the board (take another candy from the pool instead).
     internal readonly byte[] keys;
     internal readonly Tile?[] cells;
     internal readonly int stride;
