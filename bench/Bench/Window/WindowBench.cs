@@ -68,6 +68,11 @@ public static class WindowBench
 
     private static void Measure(string name, WindowBackend backend, Engine engine, int frames, StressView? animated, bool step)
     {
+        if (!Wanted(name))
+        {
+            return;
+        }
+
         var sink = backend.Sink;
         engine.MakeCurrent();
 
@@ -140,8 +145,20 @@ public static class WindowBench
         }
     }
 
+    // BENCH_SCENES=showcase,stress runs only those parts (a profiler then sees one scene); "launch" is a part too.
+    private static bool Wanted(string name)
+    {
+        var only = Environment.GetEnvironmentVariable("BENCH_SCENES");
+        return string.IsNullOrEmpty(only) || only.Split(',', StringSplitOptions.TrimEntries).Contains(name, StringComparer.OrdinalIgnoreCase);
+    }
+
     private static void LaunchToFirstFrame()
     {
+        if (!Wanted("launch"))
+        {
+            return;
+        }
+
         var app = Path.Combine(AppContext.BaseDirectory, "campus-days.dll");
         if (!File.Exists(app))
         {
