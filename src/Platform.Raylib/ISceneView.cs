@@ -24,6 +24,14 @@ public interface ISceneView
     /// <summary>Queues the world-space sprites.</summary>
     void AddSprites(Engine engine, SpriteBatch sprites);
 
+    /// <summary>
+    /// Adds the window areas the UI will paint over opaquely this frame (before the world is drawn, so the world
+    /// is not shaded where no one will see it). Leaving some out only costs time; adding too much hides the world.
+    /// </summary>
+    void AddCovered(Engine engine, UiPainter ui, CoveredAreas covered)
+    {
+    }
+
     /// <summary>Draws the UI canvases.</summary>
     void DrawUi(Engine engine, UiPainter ui);
 }

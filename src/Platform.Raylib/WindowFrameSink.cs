@@ -60,13 +60,6 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
         var hasView = Scene.TryGetView(engine, out var view);
         var sky = hasView ? view.Clear : s_noCamera;
         RL.ClearBackground(SpriteBatch.ToRl(sky));
-        if (hasView && !view.Orthographic)
-        {
-            // A soft sky: deeper blue overhead fading into the haze at the horizon.
-            var top = new Color(sky.r * 0.62f, sky.g * 0.75f, MathF.Min(1f, sky.b * 1.02f));
-            RL.DrawRectangleGradientV(0, 0, width, (height / 2) + 1, SpriteBatch.ToRl(top), SpriteBatch.ToRl(sky));
-        }
-
         if (Scene.StaticChanged(engine))
         {
             World.BeginStatic();
@@ -75,18 +68,21 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
         }
 
         var sprites = 0;
+        Ui.Begin(width, height);
         if (hasView)
         {
+            World.Covered.Clear();
+            Scene.AddCovered(engine, Ui, World.Covered);
+
             World.BeginFrame();
             Scene.AddMoving(engine, World);
-            World.Draw(view);
+            World.Draw(view, width, height);
             Scene.AddSprites(engine, Sprites);
             sprites = Sprites.Count;
             Sprites.Flush();
             World.EndDraw();
         }
 
-        Ui.Begin(width, height);
         Scene.DrawUi(engine, Ui);
         if (PausedMessage is not null)
         {

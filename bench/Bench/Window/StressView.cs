@@ -114,6 +114,17 @@ public sealed class StressView : ISceneView
     }
 
     /// <inheritdoc/>
+    public void AddCovered(Engine engine, UiPainter ui, CoveredAreas covered)
+    {
+        // The buttons are the only solid paint; the side panel and the score card let the world show through.
+        var scale = ui.Fit.scale;
+        for (var i = 0; i < _labels.Length; i++)
+        {
+            covered.Add(ui.X(40), ui.Y(40 + (i * 54)), 260 * scale, 44 * scale, 12 * scale);
+        }
+    }
+
+    /// <inheritdoc/>
     public void DrawUi(Engine engine, UiPainter ui)
     {
         ui.Panel(20, 20, 300, 680, new Color(0.1f, 0.12f, 0.2f, 0.8f), 18);

@@ -35,6 +35,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The sun, ambient and haze used by the next <see cref="Draw"/>.</summary>
     public WorldLighting Lighting { get; set; } = WorldLighting.Daylight;
 
+    /// <summary>Where opaque UI will cover the next <see cref="Draw"/>: the world is not shaded there.</summary>
+    public CoveredAreas Covered { get; } = new();
+
     /// <summary>Draw calls the last <see cref="Draw"/> issued.</summary>
     public int DrawCalls { get; private set; }
 
@@ -145,12 +148,16 @@ public sealed class WorldRenderer : IDisposable
     public void AddBlobShadow(Vector3 groundPoint, float radius, float strength = 0.5f) =>
         ShadowBuilder.AddBlob(_blobs, groundPoint, radius, radius, 0f, strength);
 
-    /// <summary>Draws the world as seen from <paramref name="view"/>; call inside BeginDrawing.</summary>
-    public void Draw(in WorldView view)
+    /// <summary>
+    /// Draws the world and its sky as seen from <paramref name="view"/> into a window of
+    /// <paramref name="width"/>×<paramref name="height"/> pixels; call inside BeginDrawing, after the clear.
+    /// </summary>
+    public void Draw(in WorldView view, int width, int height)
     {
         DrawCalls = 0;
         var camera = ToCamera(view);
         RL.BeginMode3D(camera);
+        DrawCovers(width, height);
 
         // NOTE: the game's world is left-handed (+X right when looking along +Z) and GL is right-handed, so
         // the view is mirrored in X; that turns the outside faces clockwise, hence culling the GL front faces.
@@ -185,6 +192,11 @@ public sealed class WorldRenderer : IDisposable
             DrawCalls++;
         }
 
+        if (!view.Orthographic)
+        {
+            DrawSky(view.Clear, height);
+        }
+
         // Shadows darken what is already drawn and must not hide each other.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -210,6 +222,84 @@ public sealed class WorldRenderer : IDisposable
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    // The covered areas go into the depth buffer at the near plane before anything else, colour untouched:
+    // software GL tests depth before it shades, so nothing behind them costs more than that test.
+    private void DrawCovers(int width, int height)
+    {
+        if (Covered.Count == 0 || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        BeginScreenSpace(out var projection, out var modelview);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var i = 0; i < Covered.Count; i++)
+        {
+            var (x0, y0, x1, y1) = Covered[i];
+            ScreenQuad((x0 / width * 2f) - 1f, 1f - (y0 / height * 2f), (x1 / width * 2f) - 1f, 1f - (y1 / height * 2f), -1f);
+        }
+
+        Rlgl.End();
+        EndScreenSpace(projection, modelview);
+        Rlgl.ColorMask(true, true, true, true);
+        DrawCalls++;
+    }
+
+    // A soft sky: deeper blue overhead fading into the haze at the horizon, the clear colour below. Drawn
+    // after the opaque world on the far plane, it fills only the pixels nothing else covers.
+    private void DrawSky(Color sky, int height)
+    {
+        if (height <= 0)
+        {
+            return;
+        }
+
+        var top = Drawing.SpriteBatch.ToRl(new Color(sky.r * 0.62f, sky.g * 0.75f, MathF.Min(1f, sky.b * 1.02f)));
+        var horizon = Drawing.SpriteBatch.ToRl(sky);
+        var bottom = 1f - (((height / 2) + 1) * 2f / height);
+        BeginScreenSpace(out var projection, out var modelview);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1f, bottom, 1f);
+        Rlgl.Vertex3f(1f, bottom, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        EndScreenSpace(projection, modelview);
+        DrawCalls++;
+    }
+
+    // Vertices in clip space from here to EndScreenSpace: x, y from -1 to 1 across the window, z -1 near, 1 far.
+    private static void BeginScreenSpace(out Matrix4x4 projection, out Matrix4x4 modelview)
+    {
+        Rlgl.DrawRenderBatchActive();
+        projection = Rlgl.GetMatrixProjection();
+        modelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void EndScreenSpace(in Matrix4x4 projection, in Matrix4x4 modelview)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void ScreenQuad(float x0, float y0, float x1, float y1, float z)
+    {
+        Rlgl.Vertex3f(x0, y0, z);
+        Rlgl.Vertex3f(x0, y1, z);
+        Rlgl.Vertex3f(x1, y1, z);
+        Rlgl.Vertex3f(x1, y0, z);
     }
 
     /// <summary>Ends the world pass started by <see cref="Draw"/> (after world-space sprites).</summary>

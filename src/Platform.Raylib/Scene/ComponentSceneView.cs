@@ -186,6 +186,9 @@ public sealed class ComponentSceneView : ISceneView
     }
 
     /// <inheritdoc/>
+    public void AddCovered(Engine engine, UiPainter ui, CoveredAreas covered) => _ui.AddCovered(engine, ui, covered);
+
+    /// <inheritdoc/>
     public void DrawUi(Engine engine, UiPainter ui) => _ui.Draw(engine, ui);
 
     /// <summary>Letters the signs, inside the world pass.</summary>

@@ -1,5 +1,6 @@
 using CampusDays.Platform.Input;
 using CampusDays.Platform.Raylib.Drawing;
+using CampusDays.Platform.Raylib.Rendering;
 using CampusDays.Platform.UI;
 using UText = CampusDays.Platform.UI.Text;
 
@@ -65,6 +66,46 @@ public sealed class UiView
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Adds the window areas that <see cref="Draw"/> will paint opaquely: plain panels and images at full
+    /// opacity and filled whole, and plain buttons, each inside its rounded corners.
+    /// </summary>
+    public void AddCovered(Engine engine, UiPainter ui, CoveredAreas covered)
+    {
+        var items = engine.UI.Collect();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var r = item.Rect;
+            switch (item.Widget)
+            {
+                case Image image when image.sprite.Length == 0 && image.fillAmount >= 1f:
+                    AddSolid(ui, covered, r, r.y, Fade(image.ResolvedColor, item.Opacity), EdgeAware(r, image.ResolvedCornerRadius));
+                    break;
+                case Button button when button.sprite.Length == 0:
+                    var press = button.state == SelectableState.Pressed ? 3f : 0f;
+                    AddSolid(ui, covered, r, r.y + press, Fade(button.Look.For(button.state), item.Opacity), button.ResolvedCornerRadius);
+                    break;
+            }
+        }
+    }
+
+    // The same rectangle and corner radius in pixels as UiPainter.Panel gives a rounded rectangle.
+    private static void AddSolid(UiPainter ui, CoveredAreas covered, Rect r, float y, Color color, float radius)
+    {
+        if (SpriteBatch.ToRl(color).A < 255 || r.width <= 0f || r.height <= 0f)
+        {
+            return;
+        }
+
+        var x0 = ui.X(r.x);
+        var y0 = ui.Y(y);
+        var w = ui.X(r.xMax) - x0;
+        var h = ui.Y(y + r.height) - y0;
+        var pixels = radius <= 0.5f ? 0f : MathF.Min(w, h) * Math.Clamp(radius * 2f / MathF.Min(r.width, r.height), 0f, 1f) / 2f;
+        covered.Add(x0, y0, w, h, pixels);
     }
 
     private static Color Fade(Color c, float opacity) => c with { a = c.a * opacity };
