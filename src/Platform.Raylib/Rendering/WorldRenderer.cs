@@ -12,7 +12,7 @@ namespace CampusDays.Platform.Raylib.Rendering;
 public sealed class WorldRenderer : IDisposable
 {
     private readonly LitShader _lit;
-    private readonly Material _unlit;
+    private readonly FlatShader _flat;
     private readonly List<GpuMesh> _static = new();
     private readonly List<GpuMesh> _dynamic = new();
     private readonly MeshBuilder _staticBuilder = new(1 << 16);
@@ -28,7 +28,7 @@ public sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         _lit = new LitShader();
-        _unlit = RL.LoadMaterialDefault();
+        _flat = new FlatShader();
         Rlgl.SetClipPlanes(0.1, 900.0);
     }
 
@@ -203,7 +203,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var m in _staticShadows)
         {
-            m.Draw(_unlit);
+            m.Draw(_flat.Material);
             DrawCalls++;
         }
 
@@ -214,7 +214,7 @@ public sealed class WorldRenderer : IDisposable
             if (_blobMesh.Fits(blobs))
             {
                 _blobMesh.Fill(_blobs, blobs);
-                _blobMesh.Draw(_unlit);
+                _blobMesh.Draw(_flat.Material);
             }
 
             DrawCalls++;
@@ -276,9 +276,10 @@ public sealed class WorldRenderer : IDisposable
     }
 
     // Vertices in clip space from here to EndScreenSpace: x, y from -1 to 1 across the window, z -1 near, 1 far.
-    private static void BeginScreenSpace(out Matrix4x4 projection, out Matrix4x4 modelview)
+    private void BeginScreenSpace(out Matrix4x4 projection, out Matrix4x4 modelview)
     {
         Rlgl.DrawRenderBatchActive();
+        RL.BeginShaderMode(_flat.Shader);
         projection = Rlgl.GetMatrixProjection();
         modelview = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -289,6 +290,7 @@ public sealed class WorldRenderer : IDisposable
     private static void EndScreenSpace(in Matrix4x4 projection, in Matrix4x4 modelview)
     {
         Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);
         Rlgl.EnableBackfaceCulling();
@@ -337,5 +339,6 @@ public sealed class WorldRenderer : IDisposable
         _dynamic.Clear();
         _blobMesh?.Dispose();
         _lit.Dispose();
+        _flat.Dispose();
     }
 }
