@@ -17,6 +17,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<GpuMesh> _dynamic = new();
     private readonly MeshBuilder _staticBuilder = new(1 << 16);
     private readonly MeshBuilder _floorBuilder = new(1 << 10);
+    private readonly List<Floor> _floors = new();
     private readonly MeshBuilder _staticShadowBuilder = new(1 << 12);
     private readonly MeshBuilder _moving = new(1 << 16);
     private readonly MeshBuilder _blobs = new(1 << 12);
@@ -64,6 +65,7 @@ public sealed class WorldRenderer : IDisposable
         _staticShadows.Clear();
         _staticBuilder.Clear();
         _floorBuilder.Clear();
+        _floors.Clear();
         _staticShadowBuilder.Clear();
         _building = true;
     }
@@ -80,7 +82,16 @@ public sealed class WorldRenderer : IDisposable
         // first and software GL skips shading the ground they hide.
         var height = Vector3.Transform(new Vector3(0, 0.5f, 0), transform).Y - Vector3.Transform(new Vector3(0, -0.5f, 0), transform).Y;
         var flat = shape == PrimitiveShape.Plane || (shape == PrimitiveShape.Box && MathF.Abs(height) < 0.25f);
-        (flat ? _floorBuilder : _staticBuilder).Add(Primitives.GetMedium(shape), transform, color, emissive);
+        if (flat)
+        {
+            var top = Vector3.Transform(new Vector3(0, shape == PrimitiveShape.Plane ? 0f : 0.5f, 0), transform).Y;
+            _floors.Add(new Floor(shape, transform, color, emissive, MathF.Max(top, top - height), _floors.Count));
+        }
+        else
+        {
+            _staticBuilder.Add(Primitives.GetMedium(shape), transform, color, emissive);
+        }
+
         if (shape is PrimitiveShape.Box or PrimitiveShape.Cylinder && emissive < 0.5f)
         {
             var top = Vector3.Transform(new Vector3(0, 0.5f, 0), transform).Y;
@@ -95,6 +106,16 @@ public sealed class WorldRenderer : IDisposable
     public void EndStatic()
     {
         _building = false;
+
+        // Among the floors, what lies on top goes first (the dashes before the road, the road before the grass),
+        // so the ground under a road or a plaza is not shaded. Floors at the same height keep the scene's order:
+        // where they overlap, the later one shows, as it always has.
+        _floors.Sort(static (a, b) => a.Top != b.Top ? b.Top.CompareTo(a.Top) : a.Order.CompareTo(b.Order));
+        foreach (var f in _floors)
+        {
+            _floorBuilder.Add(Primitives.GetMedium(f.Shape), f.Transform, f.Color, f.Emissive);
+        }
+
         _staticBuilder.Append(_floorBuilder);
         StaticVertices = _staticBuilder.VertexCount;
         for (var i = 0; i < _staticBuilder.ChunkCount; i++)
@@ -341,4 +362,6 @@ public sealed class WorldRenderer : IDisposable
         _lit.Dispose();
         _flat.Dispose();
     }
+
+    private readonly record struct Floor(PrimitiveShape Shape, Matrix4x4 Transform, Color Color, float Emissive, float Top, int Order);
 }
