@@ -283,6 +283,10 @@ public sealed class WorldRenderer : IDisposable
         var horizon = Drawing.SpriteBatch.ToRl(sky);
         var bottom = 1f - (((height / 2) + 1) * 2f / height);
         BeginScreenSpace(out var projection, out var modelview);
+
+        // Opaque, and nothing is drawn behind it: no blending, no depth to keep.
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex3f(-1f, 1f, 1f);
@@ -293,6 +297,8 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.Vertex3f(1f, 1f, 1f);
         Rlgl.End();
         EndScreenSpace(projection, modelview);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
         DrawCalls++;
     }
 
