@@ -74,13 +74,17 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
             World.Covered.Clear();
             Scene.AddCovered(engine, Ui, World.Covered);
 
+            // The static world goes to the rasteriser first and the whole world before the UI: software GL
+            // then fills those pixels while the moving things and the UI are still being submitted.
             World.BeginFrame();
+            World.DrawStatic(view, width, height);
             Scene.AddMoving(engine, World);
             World.Draw(view, width, height);
             Scene.AddSprites(engine, Sprites);
             sprites = Sprites.Count;
             Sprites.Flush();
             World.EndDraw();
+            GlFlush.Flush();
         }
 
         Scene.DrawUi(engine, Ui);

@@ -24,6 +24,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<GpuMesh> _staticShadows = new();
     private GpuMesh? _blobMesh;
     private bool _building;
+    private bool _staticDrawn;
 
     /// <summary>Compiles the shader; needs an open window.</summary>
     public WorldRenderer()
@@ -170,10 +171,11 @@ public sealed class WorldRenderer : IDisposable
         ShadowBuilder.AddBlob(_blobs, groundPoint, radius, radius, 0f, strength);
 
     /// <summary>
-    /// Draws the world and its sky as seen from <paramref name="view"/> into a window of
-    /// <paramref name="width"/>×<paramref name="height"/> pixels; call inside BeginDrawing, after the clear.
+    /// Starts the world pass of <see cref="Draw"/> early: the covered areas and the merged static world, handed
+    /// to the driver at once so that they are rasterised while the moving things are still being added. Call
+    /// inside BeginDrawing, after the clear, with the same arguments as the <see cref="Draw"/> that follows.
     /// </summary>
-    public void Draw(in WorldView view, int width, int height)
+    public void DrawStatic(in WorldView view, int width, int height)
     {
         DrawCalls = 0;
         var camera = ToCamera(view);
@@ -193,6 +195,23 @@ public sealed class WorldRenderer : IDisposable
             DrawCalls++;
         }
 
+        GlFlush.Flush();
+        _staticDrawn = true;
+    }
+
+    /// <summary>
+    /// Draws the world and its sky as seen from <paramref name="view"/> into a window of
+    /// <paramref name="width"/>×<paramref name="height"/> pixels; call inside BeginDrawing, after the clear
+    /// (and after <see cref="DrawStatic"/> when that was called this frame).
+    /// </summary>
+    public void Draw(in WorldView view, int width, int height)
+    {
+        if (!_staticDrawn)
+        {
+            DrawStatic(view, width, height);
+        }
+
+        _staticDrawn = false;
         MovingVertices = _moving.VertexCount;
         for (var i = 0; i < _moving.ChunkCount; i++)
         {
