@@ -13,6 +13,9 @@ public sealed unsafe class UiPainter
 {
     // Steps per rounded corner; even, so each corner fans in whole quads.
     private const int RoundSegments = 6;
+
+    // Window pixels from which an opaque panel is drawn on its own, without blending.
+    private const float OpaqueArea = 20000f;
     private readonly Utf8Scratch _utf8 = new();
 
     /// <summary>The fit of the canvas in the window this frame.</summary>
@@ -42,14 +45,32 @@ public sealed unsafe class UiPainter
         }
 
         var r = Rect(x, y, w, h);
-        if (radius <= 0.5f)
+        var c = SpriteBatch.ToRl(color);
+
+        // A big opaque panel replaces what is under it: drawn without blending, software GL need not read
+        // back the pixels it covers. Small ones are not worth breaking the batch for.
+        var opaque = c.A == 255 && r.Width * r.Height >= OpaqueArea;
+        if (opaque)
         {
-            RL.DrawRectangleRec(r, SpriteBatch.ToRl(color));
-            return;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
         }
 
-        var roundness = Math.Clamp(radius * 2f / MathF.Min(w, h), 0f, 1f);
-        RL.DrawRectangleRounded(r, roundness, RoundSegments, SpriteBatch.ToRl(color));
+        if (radius <= 0.5f)
+        {
+            RL.DrawRectangleRec(r, c);
+        }
+        else
+        {
+            var roundness = Math.Clamp(radius * 2f / MathF.Min(w, h), 0f, 1f);
+            RL.DrawRectangleRounded(r, roundness, RoundSegments, c);
+        }
+
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     /// <summary>
