@@ -9,7 +9,7 @@ public sealed partial class Engine
 
     /// <summary>
     /// This engine's canvases, hit-testing, focus and theme (see <see cref="UISystem"/>). Created on first use,
-    /// together with <see cref="Input"/>, which hands it the pointer and the keyboard in step 1 of every frame.
+    /// together with <see cref="Input"/>; the engine hands it the pointer and the keyboard in step 1 of every frame.
     /// </summary>
     public UISystem UI
     {
@@ -17,9 +17,8 @@ public sealed partial class Engine
         {
             if (_ui is null)
             {
-                var input = Input;
+                _ = Input;
                 _ui = AddModule(new UISystem(this));
-                input.Ui = _ui;
             }
 
             return _ui;

@@ -29,9 +29,9 @@ public sealed partial class Engine : IDisposable
     private readonly List<Component> _pendingStart = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<IEngineModule> _modules = new();
-    private readonly RunList _update = new(static c => c.UpdateSlot, static (c, s) => c.UpdateSlot = s);
-    private readonly RunList _fixedUpdate = new(static c => c.FixedUpdateSlot, static (c, s) => c.FixedUpdateSlot = s);
-    private readonly RunList _lateUpdate = new(static c => c.LateUpdateSlot, static (c, s) => c.LateUpdateSlot = s);
+    private readonly ActiveComponents<Component> _update = new(static c => c.UpdateSlot, static (c, s) => c.UpdateSlot = s);
+    private readonly ActiveComponents<Component> _fixedUpdate = new(static c => c.FixedUpdateSlot, static (c, s) => c.FixedUpdateSlot = s);
+    private readonly ActiveComponents<Component> _lateUpdate = new(static c => c.LateUpdateSlot, static (c, s) => c.LateUpdateSlot = s);
     private int _creationCounter;
     private double _fixedNow;
     private bool _disposed;
@@ -155,7 +155,15 @@ public sealed partial class Engine : IDisposable
         t.UnscaledDeltaTime = realDelta;
         t.UnscaledNow += realDelta;
 
-        // 1. Input and queued events.
+        // 1. Input, handed to the widgets, then queued events.
+        if (_input is not null)
+        {
+            _input.ReadDevices();
+            _ui?.PointerPass(_input);
+            _input.ResolveKeys();
+            _ui?.KeyboardPass(_input);
+        }
+
         for (var i = 0; i < _modules.Count; i++)
         {
             _modules[i].BeginFrame(this);
@@ -273,14 +281,14 @@ public sealed partial class Engine : IDisposable
         _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
     }
 
-    private void Walk(RunList list, HookSet hook)
+    private void Walk(ActiveComponents<Component> list, HookSet hook)
     {
         var n = list.BeginWalk();
         try
         {
             for (var i = 0; i < n; i++)
             {
-                var c = list[i];
+                var c = list.Slot(i);
                 if (c is null || !c.Started || !c.Running)
                 {
                     continue;

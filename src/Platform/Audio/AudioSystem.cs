@@ -1,4 +1,3 @@
-using CampusDays.Platform.Rendering;
 
 namespace CampusDays.Platform.Audio;
 

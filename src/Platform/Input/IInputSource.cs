@@ -1,7 +1,7 @@
 namespace CampusDays.Platform.Input;
 
 /// <summary>
-/// Where device input comes from: the window backend, or <see cref="ScriptedInput"/> in tests. Once per frame,
+/// Where device input comes from: the window backend, or the scripted input of the test harness. Once per frame,
 /// at the very start of the frame, the engine clears the per-frame parts of the <see cref="DeviceState"/>
 /// (mouse movement, wheel, typed characters) and calls <see cref="Poll"/>; the source then writes what the
 /// devices hold right now. Held keys and the pointer position stay as last written until the source changes them.

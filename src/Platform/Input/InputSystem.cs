@@ -1,5 +1,4 @@
 using System.Numerics;
-using CampusDays.Platform.UI;
 
 namespace CampusDays.Platform.Input;
 
@@ -10,9 +9,14 @@ namespace CampusDays.Platform.Input;
 /// Read it through <see cref="Input"/> or <see cref="Engine.Input"/>.
 /// </summary>
 /// <remarks>
+/// <para>Input knows nothing of widgets: the engine hands each frame's input to the UI. Step 1 runs
+/// <see cref="ReadDevices"/>, then the UI's pointer pass (which may hold on-screen keys through
+/// <see cref="PressVirtual"/>), then <see cref="ResolveKeys"/>, then the UI's keyboard pass.</para>
+/// </remarks>
+/// <remarks>
 /// <para>Gated keys (W, A, S, D, left Shift: walking, running and driving) reach the game only through a shown
-/// <see cref="VirtualControls"/> that carries them. While one is shown, its on-screen <see cref="VirtualKey"/>
-/// buttons and the keyboard both press the key; while none is shown the key reads as released. Showing or hiding
+/// <see cref="VirtualControls"/> that carries them. While one is shown, its on-screen keys (pressed through
+/// <see cref="PressVirtual"/>) and the keyboard both press the key; while none is shown the key reads as released. Showing or hiding
 /// the controls takes effect at the next frame: a key already held on the keyboard when its controls appear reads
 /// as held from the next frame, with a down edge then, and hiding the controls gives an up edge in the next frame.
 /// Every other key and the pointer are always live.</para>
@@ -34,6 +38,7 @@ public sealed class InputSystem : IEngineModule
     private readonly bool[] _carried = new bool[DeviceState.KeyCount];
     private readonly bool[] _held = new bool[DeviceState.KeyCount];
     private readonly bool[] _previous = new bool[DeviceState.KeyCount];
+    private readonly bool[] _virtualHeld = new bool[DeviceState.KeyCount];
     private readonly List<VirtualControls> _controls = new();
     private bool _anyKeyDown;
     private bool _anyKey;
@@ -87,11 +92,13 @@ public sealed class InputSystem : IEngineModule
     /// True when the cursor is to be held at the centre: locked by the game and no modal panel is up (a pause or
     /// game-over panel frees the cursor so its buttons can be clicked, whatever the walking code asks every frame).
     /// </summary>
-    public bool IsCursorLocked => lockState == CursorLockMode.Locked && !(Ui?.HasModal ?? false);
+    public bool IsCursorLocked => lockState == CursorLockMode.Locked && !modalShown;
 
-    internal UISystem? Ui { get; set; }
-
-    internal bool[] VirtualHeld { get; } = new bool[DeviceState.KeyCount];
+    /// <summary>
+    /// True while a modal panel is shown. The UI sets it whenever it works out what is shown; input only reads it,
+    /// to free the cursor and stop mouse looking behind the panel.
+    /// </summary>
+    public bool modalShown { get; internal set; }
 
     /// <summary>True while the key is held this frame.</summary>
     public bool GetKey(KeyCode key) => _held[(int)key];
@@ -146,8 +153,15 @@ public sealed class InputSystem : IEngineModule
 
     internal void RemoveControls(VirtualControls controls) => _controls.Remove(controls);
 
-    /// <summary>Step 1: device state, then the widgets' pointer pass, then the key state, then the widgets' keyboard pass.</summary>
-    void IEngineModule.BeginFrame(Engine engine)
+    /// <summary>
+    /// Holds <paramref name="key"/> down for this frame as if pressed on the device (an on-screen key under the
+    /// pointer). Only counts between <see cref="ReadDevices"/> and <see cref="ResolveKeys"/>; gated keys still need
+    /// shown controls that carry them.
+    /// </summary>
+    internal void PressVirtual(KeyCode key) => _virtualHeld[(int)key] = true;
+
+    /// <summary>Step 1, first half: the device state becomes this frame's device keys, pointer, wheel and typing.</summary>
+    internal void ReadDevices()
     {
         var device = Device;
         device.ClearFrameEvents();
@@ -180,9 +194,12 @@ public sealed class InputSystem : IEngineModule
         mouseScrollDelta = hasFocus ? device.Wheel : Vector2.Zero;
         _inputString = hasFocus && device.Typed.Length > 0 ? device.Typed.ToString() : string.Empty;
 
-        Array.Clear(VirtualHeld);
-        Ui?.PointerPass(this);
+        Array.Clear(_virtualHeld);
+    }
 
+    /// <summary>Step 1, second half: device and on-screen keys become the frame's held keys and their edges.</summary>
+    internal void ResolveKeys()
+    {
         Array.Clear(_carried);
         for (var i = 0; i < _controls.Count; i++)
         {
@@ -197,7 +214,7 @@ public sealed class InputSystem : IEngineModule
         _anyKey = false;
         for (var i = 1; i < _held.Length; i++)
         {
-            var held = _device[i] || VirtualHeld[i];
+            var held = _device[i] || _virtualHeld[i];
             if (IsGatedKey[i] && !_carried[i])
             {
                 held = false;
@@ -208,8 +225,6 @@ public sealed class InputSystem : IEngineModule
             _anyKey |= held;
             _anyKeyDown |= held && !_previous[i];
         }
-
-        Ui?.KeyboardPass(this);
     }
 
     void IEngineModule.SceneUnloaded(Engine engine) => _controls.RemoveAll(static c => c.IsDestroyed);

@@ -2,7 +2,7 @@ namespace CampusDays.Platform.Input;
 
 /// <summary>
 /// An on-screen control set (the walking controls, the driving controls). While its object is shown, the keys it
-/// carries reach the game from the keyboard and from its child <see cref="VirtualKey"/> buttons; the gated keys
+/// carries reach the game from the keyboard and from its child on-screen key buttons; the gated keys
 /// (W, A, S, D, left Shift) reach the game only while some shown control set carries them. Showing or hiding the
 /// set takes effect from the next frame.
 /// </summary>

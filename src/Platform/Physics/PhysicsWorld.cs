@@ -1,5 +1,4 @@
 using System.Numerics;
-using CampusDays.Platform.Rendering;
 
 namespace CampusDays.Platform.Physics;
 

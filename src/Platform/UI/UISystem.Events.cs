@@ -92,7 +92,7 @@ public sealed partial class UISystem
         _pointerDown = down;
         if (_pressed is VirtualKey key)
         {
-            input.VirtualHeld[(int)key.key] = true;
+            input.PressVirtual(key.key);
         }
     }
 

@@ -4,8 +4,9 @@ namespace CampusDays.Platform.UI;
 
 /// <summary>
 /// One engine's widgets: the shown canvases in draw order, hit-testing, the pointer's press and the keyboard
-/// focus, and the theme. Its pointer and keyboard handling run in step 1 of every frame, right after the input
-/// state is known, so click and value-change handlers run before that frame's Start and Update.
+/// focus, and the theme. The engine hands it each frame's input in step 1: the pointer pass after the devices are
+/// read, the keyboard pass after the key state is known, so click and value-change handlers run before that
+/// frame's Start and Update. Input never calls into it.
 /// </summary>
 /// <remarks>
 /// Draw order: canvases by <see cref="Canvas.sortingOrder"/> (equal orders in the order shown), each canvas's
@@ -71,6 +72,7 @@ public sealed partial class UISystem : IEngineModule
             Walk(canvas.gameObject, canvas.rect, 1f, canvas.sortingOrder);
         }
 
+        _engine.Input.modalShown = HasModal;
         return _draw;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.Testing;
+using CampusDays.Platform.UI;
 
 namespace CampusDays.Platform.Tests.Input;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text;
+using CampusDays.Platform.Input;
 using CampusDays.Platform.UI;
 
-namespace CampusDays.Platform.Input;
+namespace CampusDays.Platform.Testing;
 
 /// <summary>
 /// Input written by a test or a bot. Everything set here is seen by the game from the next frame on: a

@@ -1,6 +1,6 @@
-using CampusDays.Platform.UI;
+using CampusDays.Platform.Input;
 
-namespace CampusDays.Platform.Input;
+namespace CampusDays.Platform.UI;
 
 /// <summary>
 /// An on-screen key (an arrow of the walking pad, the run button, the aim button): it holds <see cref="key"/>

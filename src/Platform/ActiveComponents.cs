@@ -1,13 +1,19 @@
-namespace CampusDays.Platform.Rendering;
+namespace CampusDays.Platform;
 
 /// <summary>
-/// The running components of one kind, in the order they started running. A subsystem keeps one per kind so
-/// the backend (or the physics step) walks exactly what is shown without scanning the hierarchy. Removal
-/// leaves a hole that the next read closes, so showing and hiding objects is O(1) and the order is kept.
+/// The running components of one kind, in the order they started running. The engine keeps one per per-frame
+/// hook (the components that get Update, FixedUpdate, LateUpdate), and each subsystem one per kind it serves
+/// (colliders, playing sounds, renderers, cameras), so the frame and the backend walk exactly what runs without
+/// scanning the hierarchy. Joining and leaving are O(1): a component remembers its slot, and leaving leaves a hole
+/// that the next read closes, so the order is kept.
 /// </summary>
 /// <remarks>
-/// NOTE: do not show or hide objects of this kind between reading <see cref="Count"/> and the indexer;
-/// walk it from the end of frame (drawing) or from a step where no hook runs.
+/// <para>Two ways to read it. Outside any walk, <see cref="Count"/>, the indexer and the enumerator close the holes
+/// first and see only members. During a walk (<see cref="BeginWalk"/> … <see cref="EndWalk"/>, the engine's hook
+/// loops) nothing moves: a component that joins runs from the next walk on, one that leaves is skipped if not yet
+/// reached, so nothing is skipped or run twice because the set changed under the loop.</para>
+/// <para>NOTE: do not show or hide objects of this kind between reading <see cref="Count"/> and the indexer;
+/// read it from the end of the frame (drawing) or from a step where no hook runs.</para>
 /// </remarks>
 public sealed class ActiveComponents<T>
     where T : Component
@@ -17,6 +23,7 @@ public sealed class ActiveComponents<T>
     private T?[] _items = new T?[16];
     private int _count;
     private int _holes;
+    private int _walking;
 
     internal ActiveComponents(Func<T, int> getSlot, Action<T, int> setSlot)
     {
@@ -28,11 +35,12 @@ public sealed class ActiveComponents<T>
     public int version { get; private set; }
 
     /// <summary>The number of running components; closes any holes first.</summary>
+    /// <exception cref="InvalidOperationException">During a walk that has seen a component leave.</exception>
     public int Count
     {
         get
         {
-            Compact();
+            CompactForRead();
             return _count;
         }
     }
@@ -42,7 +50,7 @@ public sealed class ActiveComponents<T>
     {
         get
         {
-            Compact();
+            CompactForRead();
             if ((uint)index >= (uint)_count)
             {
                 throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {_count} running {typeof(T).Name} components.");
@@ -52,7 +60,7 @@ public sealed class ActiveComponents<T>
         }
     }
 
-    /// <summary>An allocation-free walk in start order.</summary>
+    /// <summary>An allocation-free walk in start order (holes, if a hook walk is under way, are passed over).</summary>
     public Enumerator GetEnumerator()
     {
         Compact();
@@ -100,9 +108,32 @@ public sealed class ActiveComponents<T>
         version++;
     }
 
+    /// <summary>Starts a walk that must end with <see cref="EndWalk"/>: returns the number of slots to visit.</summary>
+    internal int BeginWalk()
+    {
+        Compact();
+        _walking++;
+        return _count;
+    }
+
+    /// <summary>During a walk: the component in <paramref name="slot"/>, or null where one has left.</summary>
+    internal T? Slot(int slot) => _items[slot];
+
+    internal void EndWalk() => _walking--;
+
+    private void CompactForRead()
+    {
+        Compact();
+        if (_holes > 0)
+        {
+            throw new InvalidOperationException(
+                $"the running {typeof(T).Name} components are being walked and one has left; read them by enumerating, or after the walk.");
+        }
+    }
+
     private void Compact()
     {
-        if (_holes == 0)
+        if (_walking > 0 || _holes == 0)
         {
             return;
         }
