@@ -86,6 +86,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Scene loading by name.</summary>
     public SceneDirector Scenes { get; }
 
+    /// <summary>The game's registered instances and per-game state; they vanish with this engine.</summary>
+    public InstanceRegistry Instances { get; } = new();
+
     internal Scheduler Scheduler { get; }
 
     internal TweenRunner Tweens { get; }

@@ -11,7 +11,7 @@ namespace CampusDays.Game.Campaign;
 /// <param name="Dialogue">Index into `LevelsDialogue`, or null when the level shows no dialogue object.</param>
 /// <param name="StartPlace">Index into `LevelsPos`.</param>
 /// <param name="Extra">The extra set-up step.</param>
-/// <param name="TaskScript">The task script class whose registered instance the extra step addresses.</param>
+/// <param name="TaskScript">The task script whose registered instance the extra step addresses; null for none.</param>
 /// <param name="StagedObjects">`levelThings` entries the extra step shows after pointing at place 0.</param>
 public sealed record LevelRow(
     int Level,
@@ -21,5 +21,5 @@ public sealed record LevelRow(
     int? Dialogue,
     int StartPlace,
     LevelExtra Extra,
-    string? TaskScript,
+    TaskLink? TaskScript,
     int[] StagedObjects);

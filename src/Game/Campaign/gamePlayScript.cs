@@ -1,3 +1,5 @@
+using CampusDays.Game.Campaign.Tasks;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Audio;
 using CampusDays.Platform.Input;
@@ -89,6 +91,7 @@ public sealed partial class gamePlayScript : Behaviour
         if (!Live(instance))
         {
             instance = this;
+            RewardState.Current.Receive(RewardKind.Revive, this, revivedone);
         }
 
         ApplyAudioSettings();
@@ -170,15 +173,13 @@ public sealed partial class gamePlayScript : Behaviour
         RunExtraStep(row);
     }
 
-    private static void RunExtraStep(LevelRow row)
+    /// <summary>
+    /// The row's extra set-up step, done on the live registered instance of its task script; a row without one
+    /// (no link, or no instance) skips it and nothing else.
+    /// </summary>
+    internal static void RunExtraStep(LevelRow row)
     {
-        if (row.Extra == LevelExtra.None || row.TaskScript is null)
-        {
-            return;
-        }
-
-        var task = LateBound.Registered(row.TaskScript);
-        if (task is null)
+        if (row.Extra == LevelExtra.None || row.TaskScript?.Live() is not { } task)
         {
             return;
         }
@@ -186,21 +187,21 @@ public sealed partial class gamePlayScript : Behaviour
         switch (row.Extra)
         {
             case LevelExtra.ShowDummyCam:
-                LateBound.ObjectField(task, "dummyCam")?.SetActive(true);
+                task.DummyCam?.SetActive(true);
                 break;
             case LevelExtra.PointAtFirstPlace:
-                Guidance.PointAt(LateBound.ListEntry(task, "checkPoints", 0));
+                Guidance.PointAt(TaskSteps.Entry(task.CheckPoints, 0));
                 foreach (var staged in row.StagedObjects)
                 {
-                    LateBound.ListEntry(task, "levelThings", staged)?.SetActive(true);
+                    TaskSteps.Entry(task.LevelThings, staged)?.SetActive(true);
                 }
 
                 break;
             case LevelExtra.HidePlayerControls:
-                LateBound.ObjectField(task, "playerControls")?.SetActive(false);
+                task.PlayerControls?.SetActive(false);
                 break;
             case LevelExtra.ShowPlayerControls:
-                LateBound.ObjectField(task, "playerControls")?.SetActive(true);
+                task.PlayerControls?.SetActive(true);
                 break;
         }
     }

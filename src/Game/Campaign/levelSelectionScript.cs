@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Animation;
 using CampusDays.Platform.UI;

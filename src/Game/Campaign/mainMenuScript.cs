@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Audio;
 using CampusDays.Platform.Input;
@@ -12,7 +13,11 @@ namespace CampusDays.Game.Campaign;
 public sealed class mainMenuScript : Behaviour
 {
     /// <summary>The reward kind of the next earned rewarded video (see <see cref="RewardKind"/>); never cleared.</summary>
-    public static int Rewardednum;
+    public static int Rewardednum
+    {
+        get => RewardState.Current.Kind;
+        set => RewardState.Current.Kind = value;
+    }
 
     /// <summary>The main menu buttons, shown and hidden together.</summary>
     public List<GameObject> mainMenuButtons = new();

@@ -1,4 +1,5 @@
 using System.Text;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.UI;
 

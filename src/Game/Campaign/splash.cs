@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 
 namespace CampusDays.Game.Campaign;

@@ -1,7 +1,7 @@
-using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 
 namespace CampusDays.Game.Puzzle;

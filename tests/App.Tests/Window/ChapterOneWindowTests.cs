@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Motion;
 using CampusDays.Platform.Physics;

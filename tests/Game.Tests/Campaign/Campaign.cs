@@ -76,7 +76,6 @@ internal sealed class Campaign : IDisposable
     public void Dispose()
     {
         H.Dispose();
-        LateBound.Resolve = LateBound.InGame;
     }
 
     /// <summary>The component entry of <paramref name="type"/> on the object named <paramref name="objectName"/> at any depth.</summary>

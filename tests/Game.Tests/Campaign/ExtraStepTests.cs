@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using CampusDays.Game.Campaign;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Tests.Campaign;
 
@@ -41,8 +42,10 @@ public sealed class ExtraStepTests
     [Fact]
     public void A_row_whose_task_script_is_not_there_skips_only_its_extra_step()
     {
-        LateBound.Resolve = _ => null;
         using var c = new Campaign().Store((StoredKeys.CurrentLevel, 12)).Load("GamePlay 11");
+
+        // Linked, but no copy of the class was created: nothing happens either.
+        gamePlayScript.RunExtraStep(LevelTable.Find(12)! with { TaskScript = FakeLink });
 
         Assert.True(c.Shown("Levels/Level12"));
         Assert.Equal(300f, c.Level.LevelTime);
@@ -51,10 +54,29 @@ public sealed class ExtraStepTests
         Assert.True(c.Shown("UI/ObjectivePanel"));
     }
 
-    /// <summary>The real level scene with a task script on one level object, known by <paramref name="className"/>.</summary>
+    [Fact]
+    public void A_task_script_that_went_with_its_scene_is_not_reached()
+    {
+        using var c = WithTaskScript(3, 3, "task_Level3");
+        var task = FakeTaskScript.instance!;
+        c.H.Object("Levels/Level3/Cam").SetActive(false);
+        c.H.Library.AddScene("""{ "name": "Elsewhere", "objects": [] }""");
+        c.H.Load("Elsewhere");
+
+        gamePlayScript.RunExtraStep(LevelTable.Find(3)! with { TaskScript = FakeLink });
+
+        Assert.True(task.IsDestroyed);
+        Assert.False(task.dummyCam!.activeSelf);
+    }
+
+    private static readonly TaskLink FakeLink = TaskLink.To(static () => FakeTaskScript.instance);
+
+    /// <summary>
+    /// The real level scene with a stand-in task script on one level object, and the level's extra step done on
+    /// the stand-in as the row would do it on <paramref name="className"/>.
+    /// </summary>
     private static Campaign WithTaskScript(int level, int levelObject, string className)
     {
-        LateBound.Resolve = name => name == className ? typeof(FakeTaskScript) : null;
         var c = new Campaign().Store((StoredKeys.CurrentLevel, level));
         c.LoadPatched("GamePlay 11", scene =>
         {
@@ -77,6 +99,9 @@ public sealed class ExtraStepTests
                 ["levelThings"] = new JsonArray($"{p}/Thing0", $"{p}/Thing1", $"{p}/Thing2"),
             });
         });
+        var row = LevelTable.Find(level)!;
+        Assert.True(row.TaskScript is null || row.TaskScript.Script.Name == className, $"level {level} links {row.TaskScript}");
+        gamePlayScript.RunExtraStep(row with { TaskScript = FakeLink });
         return c;
     }
 }

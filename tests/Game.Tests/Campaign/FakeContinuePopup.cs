@@ -1,8 +1,9 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 
 namespace CampusDays.Game.Tests.Campaign;
 
-/// <summary>The puzzle's out-of-moves pop-up as the reward dispatch reaches it: a registered instance and its continue.</summary>
+/// <summary>The puzzle's out-of-moves pop-up as the reward dispatch reaches it: the receiver of the continue reward.</summary>
 public sealed class FakeContinuePopup : Behaviour
 {
     public static FakeContinuePopup? instance;
@@ -11,5 +12,9 @@ public sealed class FakeContinuePopup : Behaviour
 
     public void onplaycomplete() => Continued++;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        RewardState.Current.Receive(RewardKind.PuzzleContinue, this, onplaycomplete);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CampusDays.Game.Campaign;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Tests.Campaign;
 

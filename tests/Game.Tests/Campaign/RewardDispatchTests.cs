@@ -1,4 +1,5 @@
 using CampusDays.Game.Campaign;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Audio;
 
@@ -26,7 +27,6 @@ public sealed class RewardDispatchTests
     [Fact]
     public void Kind_3_continues_the_puzzle_through_its_open_pop_up_and_lifts_the_audio_pause()
     {
-        LateBound.Resolve = name => name == "NoMovesOrTimePopup" ? typeof(FakeContinuePopup) : null;
         using var c = new Campaign();
         c.H.LoadJson("""{ "name": "PuzzleStandIn", "objects": [ { "name": "Popup", "components": [ { "$type": "FakeContinuePopup" } ] } ] }""");
         AudioListener.pause = true;
@@ -42,7 +42,6 @@ public sealed class RewardDispatchTests
     [Fact]
     public void Kind_3_without_the_puzzle_warns_and_changes_nothing_else()
     {
-        LateBound.Resolve = _ => null;
         using var c = new Campaign().Load("GamePlay 11");
         mainMenuScript.Rewardednum = RewardKind.PuzzleContinue;
         RewardDispatch.RequestRewardedVideo();

@@ -4,6 +4,7 @@ using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
 using CampusDays.Game.Puzzle.UI;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Tests.PuzzleFlow;
 

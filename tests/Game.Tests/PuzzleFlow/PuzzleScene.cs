@@ -4,6 +4,7 @@ using CampusDays.Game.Puzzle.Board;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.UI;
+using CampusDays.Game.Shared;
 using CampusDays.Game.Tests.Puzzle;
 using CampusDays.Platform;
 using CampusDays.Platform.Ads;

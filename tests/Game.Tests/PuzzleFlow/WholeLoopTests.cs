@@ -4,6 +4,7 @@ using CampusDays.Game.Puzzle.Board;
 using CampusDays.Game.Puzzle.Checker;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.UI;
+using CampusDays.Game.Shared;
 using CampusDays.Game.Tests.Tasks;
 using CampusDays.Platform.Animation;
 using CampusDays.Platform.Input;

@@ -1,6 +1,7 @@
 using CampusDays.Game.Campaign;
 using CampusDays.Game.Campaign.Tasks;
 using CampusDays.Game.Puzzle;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;

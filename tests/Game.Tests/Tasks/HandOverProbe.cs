@@ -1,5 +1,6 @@
 using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 
 namespace CampusDays.Game.Tests.Tasks;

@@ -1,4 +1,3 @@
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -8,7 +7,7 @@ namespace CampusDays.Game.Campaign.Tasks;
 /// Level 1: the professor's office, the book in the library, and back to the professor with it. Every place
 /// carries its own copy; the copies share their lists.
 /// </summary>
-public sealed class task_Level1 : Behaviour
+public sealed class task_Level1 : Behaviour, ILevelTask
 {
     /// <summary>The walking controls.</summary>
     public GameObject? playerControls;
@@ -19,9 +18,15 @@ public sealed class task_Level1 : Behaviour
     /// <summary>The professor's request, the book on the library desk, the book in her hands, the professor's thanks.</summary>
     public List<GameObject> levelThings = new();
 
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
     protected override void Awake()
     {
-        PointAt(Place(0));
+        TaskSteps.PointAt(checkPoints.Entry(0));
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -33,29 +38,29 @@ public sealed class task_Level1 : Behaviour
 
         if (CompareTag("profCall"))
         {
-            Thing(0)?.SetActive(true);
+            levelThings.Entry(0)?.SetActive(true);
             playerControls?.SetActive(false);
-            Place(1)?.SetActive(true);
-            PointAt(Place(1));
-            Place(0)?.SetActive(false);
+            checkPoints.Entry(1)?.SetActive(true);
+            TaskSteps.PointAt(checkPoints.Entry(1));
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("profCall");
         }
 
         if (CompareTag("bookPoint"))
         {
-            Thing(1)?.SetActive(false);
-            Thing(2)?.SetActive(true);
-            Place(2)?.SetActive(true);
-            PointAt(Place(2));
-            Place(1)?.SetActive(false);
+            levelThings.Entry(1)?.SetActive(false);
+            levelThings.Entry(2)?.SetActive(true);
+            checkPoints.Entry(2)?.SetActive(true);
+            TaskSteps.PointAt(checkPoints.Entry(2));
+            checkPoints.Entry(1)?.SetActive(false);
             Debug.Log("bookPoint");
         }
 
         if (CompareTag("bookDeliver"))
         {
-            Thing(2)?.SetActive(false);
-            Thing(3)?.SetActive(true);
-            Place(2)?.SetActive(false);
+            levelThings.Entry(2)?.SetActive(false);
+            levelThings.Entry(3)?.SetActive(true);
+            checkPoints.Entry(2)?.SetActive(false);
             Debug.Log("bookDeliver");
             Invoke(nameof(levelComp), 0.5f);
         }
@@ -69,29 +74,6 @@ public sealed class task_Level1 : Behaviour
     /// <summary>Hands the level to the puzzle: level 1 always starts the puzzles at puzzle level 1.</summary>
     public void levelComp()
     {
-        SceneNames.Load(SceneNames.Puzzle);
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel = 1;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
+        TaskSteps.HandOverToPuzzle(1);
     }
-
-    private static void PointAt(GameObject? place)
-    {
-        var pointer = GameObject.FindObjectOfType<LookAtBehaviour>();
-        if (pointer is not null && place is not null)
-        {
-            pointer.Target = place.transform;
-        }
-    }
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
 }

@@ -1,4 +1,3 @@
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -8,7 +7,7 @@ namespace CampusDays.Game.Campaign.Tasks;
 /// Level 2: pick up the letter and deliver it to the principal. The letter-drop branch (places 2 and 3) opens
 /// only from <see cref="placingPapers"/> or <see cref="meetingBoy"/>.
 /// </summary>
-public sealed class task_Level2 : Behaviour
+public sealed class task_Level2 : Behaviour, ILevelTask
 {
     /// <summary>The walking controls.</summary>
     public GameObject? playerControls;
@@ -19,6 +18,12 @@ public sealed class task_Level2 : Behaviour
     /// <summary>The letter on the tray, the letter in her hands, the principal's thanks.</summary>
     public List<GameObject> levelThings = new();
 
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag("Player"))
@@ -28,31 +33,31 @@ public sealed class task_Level2 : Behaviour
 
         if (CompareTag("paperPick"))
         {
-            Thing(0)?.SetActive(false);
-            Thing(1)?.SetActive(true);
-            Place(1)?.SetActive(true);
-            PointAt(Place(1));
-            Place(0)?.SetActive(false);
+            levelThings.Entry(0)?.SetActive(false);
+            levelThings.Entry(1)?.SetActive(true);
+            checkPoints.Entry(1)?.SetActive(true);
+            TaskSteps.PointAt(checkPoints.Entry(1));
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("paperPick");
         }
 
         if (CompareTag("paperPrincipal"))
         {
             playerControls?.SetActive(false);
-            Thing(1)?.SetActive(false);
-            Thing(2)?.SetActive(true);
-            Place(1)?.SetActive(false);
+            levelThings.Entry(1)?.SetActive(false);
+            levelThings.Entry(2)?.SetActive(true);
+            checkPoints.Entry(1)?.SetActive(false);
             Debug.Log("paperPrincipal");
             Invoke(nameof(levelComp), 0.9f);
         }
 
         if (CompareTag("paperDrop"))
         {
-            Thing(1)?.SetActive(false);
-            Thing(2)?.SetActive(true);
-            Place(3)?.SetActive(true);
-            PointAt(Place(3));
-            Place(2)?.SetActive(false);
+            levelThings.Entry(1)?.SetActive(false);
+            levelThings.Entry(2)?.SetActive(true);
+            checkPoints.Entry(3)?.SetActive(true);
+            TaskSteps.PointAt(checkPoints.Entry(3));
+            checkPoints.Entry(2)?.SetActive(false);
             Debug.Log("paperDrop");
         }
     }
@@ -60,52 +65,28 @@ public sealed class task_Level2 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The opening talk's button: off to the letter tray.</summary>
     public void startGame()
     {
-        Place(0)?.SetActive(true);
-        PointAt(Place(0));
+        checkPoints.Entry(0)?.SetActive(true);
+        TaskSteps.PointAt(checkPoints.Entry(0));
         playerControls?.SetActive(true);
     }
 
     public void placingPapers()
     {
-        Place(2)?.SetActive(true);
-        PointAt(Place(2));
+        checkPoints.Entry(2)?.SetActive(true);
+        TaskSteps.PointAt(checkPoints.Entry(2));
         playerControls?.SetActive(true);
     }
 
     public void meetingBoy()
     {
-        Place(2)?.SetActive(true);
-        PointAt(Place(2));
+        checkPoints.Entry(2)?.SetActive(true);
+        TaskSteps.PointAt(checkPoints.Entry(2));
         playerControls?.SetActive(true);
     }
-
-    private static void PointAt(GameObject? place)
-    {
-        var pointer = GameObject.FindObjectOfType<LookAtBehaviour>();
-        if (pointer is not null && place is not null)
-        {
-            pointer.Target = place.transform;
-        }
-    }
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
 }

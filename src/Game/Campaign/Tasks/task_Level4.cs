@@ -1,11 +1,10 @@
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
 namespace CampusDays.Game.Campaign.Tasks;
 
 /// <summary>Level 4: take Jack along and show him her classroom; on the way she wonders which room it was.</summary>
-public sealed class task_Level4 : Behaviour
+public sealed class task_Level4 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
     public static task_Level4? instance;
@@ -27,6 +26,14 @@ public sealed class task_Level4 : Behaviour
     /// <summary>The opening view.</summary>
     public List<GameObject> camPos = new();
 
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
     protected override void Awake()
     {
         if (!Live(instance))
@@ -34,8 +41,8 @@ public sealed class task_Level4 : Behaviour
             instance = this;
         }
 
-        PointAt(Place(0));
-        CopyOnto(Anchor(0), dummyCam);
+        TaskSteps.PointAt(checkPoints.Entry(0));
+        TaskSteps.CopyAnchor(camPos.Entry(0), dummyCam);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -48,7 +55,7 @@ public sealed class task_Level4 : Behaviour
         if (CompareTag("in_Class"))
         {
             playerControls?.SetActive(false);
-            Place(0)?.SetActive(false);
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Class");
             Invoke(nameof(levelComp), 0.9f);
         }
@@ -57,67 +64,28 @@ public sealed class task_Level4 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The opening talk's button: Jack comes along to the classroom.</summary>
     public void goingClass()
     {
-        PointAt(Place(0));
+        TaskSteps.PointAt(checkPoints.Entry(0));
         playerControls?.SetActive(true);
         dummyCam?.SetActive(false);
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.BoyFriend?.SetActive(true);
-        }
-
-        Thing(2)?.SetActive(false);
+        TaskSteps.ShowBoyFriend();
+        levelThings.Entry(2)?.SetActive(false);
         Invoke(nameof(cloudThinking), 5f);
     }
 
     private void cloudThinking()
     {
-        Thing(1)?.SetActive(true);
+        levelThings.Entry(1)?.SetActive(true);
         Invoke(nameof(cloudThinkingOFF), 3f);
     }
 
     private void cloudThinkingOFF()
     {
-        Thing(1)?.SetActive(false);
+        levelThings.Entry(1)?.SetActive(false);
     }
-
-    private static void CopyOnto(GameObject? from, GameObject? to)
-    {
-        if (from is not null && to is not null)
-        {
-            to.transform.position = from.transform.position;
-            to.transform.rotation = from.transform.rotation;
-        }
-    }
-
-    private static void PointAt(GameObject? place)
-    {
-        var pointer = GameObject.FindObjectOfType<LookAtBehaviour>();
-        if (pointer is not null && place is not null)
-        {
-            pointer.Target = place.transform;
-        }
-    }
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
-
-    private GameObject? Anchor(int index) => index < camPos.Count ? camPos[index] : null;
 }

@@ -1,11 +1,10 @@
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
 namespace CampusDays.Game.Campaign.Tasks;
 
 /// <summary>Level 7: take Jack to the cafeteria for something to eat; the scripted camera watches them sit down.</summary>
-public sealed class task_Level7 : Behaviour
+public sealed class task_Level7 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
     public static task_Level7? instance;
@@ -26,6 +25,14 @@ public sealed class task_Level7 : Behaviour
 
     public List<GameObject> camPos = new();
 
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
     protected override void Awake()
     {
         if (!Live(instance))
@@ -45,10 +52,10 @@ public sealed class task_Level7 : Behaviour
         {
             playerControls?.SetActive(false);
             dummyCam?.SetActive(true);
-            Thing(1)?.SetActive(false);
-            Thing(2)?.SetActive(true);
-            Thing(3)?.SetActive(true);
-            Place(0)?.SetActive(false);
+            levelThings.Entry(1)?.SetActive(false);
+            levelThings.Entry(2)?.SetActive(true);
+            levelThings.Entry(3)?.SetActive(true);
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Cafeteria");
             Invoke(nameof(levelComp), 3f);
         }
@@ -57,45 +64,17 @@ public sealed class task_Level7 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The opening talk's button: Jack comes along to the cafeteria.</summary>
     public void goingCafeteria()
     {
-        PointAt(Place(0));
+        TaskSteps.PointAt(checkPoints.Entry(0));
         playerControls?.SetActive(true);
         dummyCam?.SetActive(false);
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.BoyFriend?.SetActive(true);
-        }
-
-        Thing(0)?.SetActive(false);
-        Thing(1)?.SetActive(true);
+        TaskSteps.ShowBoyFriend();
+        levelThings.Entry(0)?.SetActive(false);
+        levelThings.Entry(1)?.SetActive(true);
     }
-
-    private static void PointAt(GameObject? place)
-    {
-        var pointer = GameObject.FindObjectOfType<LookAtBehaviour>();
-        if (pointer is not null && place is not null)
-        {
-            pointer.Target = place.transform;
-        }
-    }
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
 }

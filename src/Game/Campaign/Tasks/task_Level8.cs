@@ -1,11 +1,10 @@
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
 namespace CampusDays.Game.Campaign.Tasks;
 
 /// <summary>Levels 8 and 30: drive home. She gets into the parked car and the level ends on the arrival.</summary>
-public sealed class task_Level8 : Behaviour
+public sealed class task_Level8 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
     public static task_Level8? instance;
@@ -38,6 +37,14 @@ public sealed class task_Level8 : Behaviour
 
     public List<GameObject> camPos = new();
 
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
     protected override void Awake()
     {
         if (!Live(instance))
@@ -61,17 +68,15 @@ public sealed class task_Level8 : Behaviour
             dummyCar?.SetActive(false);
             player_Car?.SetActive(true);
             carCam?.SetActive(true);
-            Thing(2)?.SetActive(true);
-            PointAt(Place(1));
-            var level = GameObject.FindObjectOfType<gamePlayScript>();
-            if (level?.NullArea is { } parking && player_Girl is not null)
+            levelThings.Entry(2)?.SetActive(true);
+            TaskSteps.PointAt(checkPoints.Entry(1));
+            if (TaskSteps.LevelController()?.NullArea is { } parking)
             {
-                player_Girl.transform.position = parking.transform.position;
-                player_Girl.transform.rotation = parking.transform.rotation;
+                TaskSteps.Place(player_Girl, parking);
             }
 
-            Place(1)?.SetActive(true);
-            Place(0)?.SetActive(false);
+            checkPoints.Entry(1)?.SetActive(true);
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Car");
         }
 
@@ -83,7 +88,7 @@ public sealed class task_Level8 : Behaviour
                 body.isKinematic = true;
             }
 
-            Place(1)?.SetActive(false);
+            checkPoints.Entry(1)?.SetActive(false);
             Debug.Log("in_House");
             Invoke(nameof(levelComp), 1.5f);
         }
@@ -92,46 +97,19 @@ public sealed class task_Level8 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The opening talk's button: off to the parked car, from the level's start place.</summary>
     public void goingHome()
     {
-        PointAt(Place(0));
+        TaskSteps.PointAt(checkPoints.Entry(0));
         playerControls?.SetActive(true);
         dummyCam?.SetActive(false);
-        Thing(0)?.SetActive(false);
-        var level = GameObject.FindObjectOfType<gamePlayScript>();
-        if (level is not null && level.LevelsPos.Count > 7 && player_Girl is not null)
+        levelThings.Entry(0)?.SetActive(false);
+        if (TaskSteps.LevelController() is { } level)
         {
-            var start = level.LevelsPos[7];
-            player_Girl.transform.position = start.transform.position;
-            player_Girl.transform.rotation = start.transform.rotation;
+            TaskSteps.Place(player_Girl, level.LevelsPos.Entry(7));
         }
     }
-
-    private static void PointAt(GameObject? place)
-    {
-        var pointer = GameObject.FindObjectOfType<LookAtBehaviour>();
-        if (pointer is not null && place is not null)
-        {
-            pointer.Target = place.transform;
-        }
-    }
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
 }

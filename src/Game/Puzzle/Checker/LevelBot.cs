@@ -2,6 +2,7 @@ using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
 using CampusDays.Game.Puzzle.UI;
+using CampusDays.Game.Shared;
 using CampusDays.Platform.Storage;
 using CampusDays.Platform.Testing;
 
@@ -51,7 +52,7 @@ public sealed class LevelBot : IDisposable
         harness.Engine.MakeCurrent();
         if (level != loadedLevel || Scene is null)
         {
-            harness.Load(Campaign.SceneNames.Puzzle);
+            harness.Load(SceneNames.Puzzle);
             PuzzleMatchManager.instance!.lastSelectedLevel = level;
             Scene = GameScene.instance!;
             Scene.pointer = pointer;

@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.UI;
 
@@ -48,7 +49,7 @@ public sealed class FadeOverlay : Behaviour
             {
                 loaded = true;
                 elapsed = 0f;
-                Campaign.SceneNames.Load(scene);
+                SceneNames.Load(scene);
             }
 
             return;

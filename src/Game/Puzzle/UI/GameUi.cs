@@ -1,7 +1,7 @@
 using System.Globalization;
-using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Scenes;
 using CampusDays.Platform.UI;

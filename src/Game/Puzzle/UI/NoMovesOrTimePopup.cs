@@ -1,7 +1,7 @@
 using System.Globalization;
-using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.UI;
 
@@ -13,7 +13,7 @@ namespace CampusDays.Game.Puzzle.UI;
 /// </summary>
 public sealed class NoMovesOrTimePopup : Popup
 {
-    /// <summary>The open pop-up; the reward dispatch reaches <see cref="onplaycomplete"/> through it.</summary>
+    /// <summary>The open pop-up; it also receives the continue reward (<see cref="onplaycomplete"/>).</summary>
     // One per engine, and the level checker runs an engine per thread.
     [ThreadStatic]
     public static NoMovesOrTimePopup? instance;
@@ -46,7 +46,7 @@ public sealed class NoMovesOrTimePopup : Popup
 
     public void OnContinueButtonPressed()
     {
-        mainMenuScript.Rewardednum = RewardKind.PuzzleContinue;
+        RewardState.Current.Kind = RewardKind.PuzzleContinue;
         RewardDispatch.RequestRewardedVideo();
     }
 
@@ -77,7 +77,7 @@ public sealed class NoMovesOrTimePopup : Popup
 
     public void OnReplayButtonPressed()
     {
-        mainMenuScript.Rewardednum = RewardKind.PuzzleReplay;
+        RewardState.Current.Kind = RewardKind.PuzzleReplay;
         RewardDispatch.RequestRewardedVideo();
     }
 
@@ -98,6 +98,7 @@ public sealed class NoMovesOrTimePopup : Popup
     {
         base.Awake();
         instance = this;
+        RewardState.Current.Receive(RewardKind.PuzzleContinue, this, onplaycomplete);
         continueButton?.onClick.AddListener(OnContinueButtonPressed);
         replayButton?.onClick.AddListener(OnReplayButtonPressed);
         exitButton?.onClick.AddListener(OnExitButtonPressed);
@@ -106,6 +107,7 @@ public sealed class NoMovesOrTimePopup : Popup
 
     protected override void OnDestroy()
     {
+        RewardState.Current.Release(RewardKind.PuzzleContinue, this);
         if (instance == this)
         {
             instance = null;

@@ -1,6 +1,6 @@
-using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Game;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.UI;
 

@@ -1,6 +1,6 @@
 using CampusDays.Platform;
 
-namespace CampusDays.Game.Campaign;
+namespace CampusDays.Game.Shared;
 
 /// <summary>The scenes the campaign loads by name, and a load that cannot take the game down.</summary>
 public static class SceneNames

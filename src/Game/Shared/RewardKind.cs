@@ -1,6 +1,6 @@
-namespace CampusDays.Game.Campaign;
+namespace CampusDays.Game.Shared;
 
-/// <summary>What the next earned rewarded video grants (kept in `mainMenuScript.Rewardednum`).</summary>
+/// <summary>What the next earned rewarded video grants (kept in <see cref="RewardState.Kind"/>, which the campaign also reads as `mainMenuScript.Rewardednum`).</summary>
 public static class RewardKind
 {
     /// <summary>100 coins, then back to the campaign menu.</summary>

@@ -1,6 +1,6 @@
 using CampusDays.Platform;
 
-namespace CampusDays.Game.Campaign;
+namespace CampusDays.Game.Shared;
 
 /// <summary>
 /// Every key the campaign, the errand mode and the puzzle share in the preference store, with the default each

@@ -3,11 +3,11 @@ using CampusDays.Platform;
 using CampusDays.Platform.Ads;
 using CampusDays.Platform.Audio;
 
-namespace CampusDays.Game.Campaign;
+namespace CampusDays.Game.Shared;
 
 /// <summary>
 /// The one handler of rewarded-video events for the whole game. Whoever asks for a video first sets the reward
-/// kind (`mainMenuScript.Rewardednum`); when the service reports the reward as earned, this grants it. A video
+/// kind (<see cref="RewardState.Kind"/>); when the service reports the reward as earned, this grants it. A video
 /// closed early or failed grants nothing and leaves the asking screen as it was.
 /// </summary>
 public static class RewardDispatch
@@ -66,7 +66,8 @@ public static class RewardDispatch
     /// <summary>Grants the reward of the current kind.</summary>
     public static void OnRewardEarned()
     {
-        var kind = mainMenuScript.Rewardednum;
+        var state = RewardState.Current;
+        var kind = state.Kind;
         switch (kind)
         {
             case RewardKind.Coins:
@@ -75,16 +76,11 @@ public static class RewardDispatch
                 break;
             case RewardKind.Revive:
                 AudioListener.pause = false;
-                if (EngineObject.Live(gamePlayScript.instance))
-                {
-                    gamePlayScript.instance!.revivedone();
-                }
-
+                state.Grant(RewardKind.Revive);
                 break;
             case RewardKind.PuzzleContinue:
                 AudioListener.pause = false;
-                var popup = LateBound.Registered("NoMovesOrTimePopup");
-                if (popup is null || !LateBound.Call(popup, "onplaycomplete"))
+                if (!state.Grant(RewardKind.PuzzleContinue))
                 {
                     Debug.LogWarning("puzzle continue earned, but no out-of-moves pop-up is open");
                 }
