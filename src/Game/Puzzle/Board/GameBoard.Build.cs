@@ -18,6 +18,9 @@ public partial class GameBoard
         var w = level.width;
         var h = level.height;
 
+        // The booster bar shows what this level offers, with the stock of each.
+        host?.SetBoosterData(level);
+
         // A restart in the middle of a cascade ends it: no pass of the old board runs on the new one.
         StopAllCoroutines();
         suggestedMatchRoutine = null;

@@ -47,4 +47,14 @@ public interface IBoardHost
     void CheckEndGame()
     {
     }
+
+    /// <summary>The armed booster was used or let go: the scene leaves its aiming mode.</summary>
+    void DisableBoosterMode()
+    {
+    }
+
+    /// <summary>The board is being built from <paramref name="level"/>: the booster bar shows the boosters it offers.</summary>
+    void SetBoosterData(Level level)
+    {
+    }
 }

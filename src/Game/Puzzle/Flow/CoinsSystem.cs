@@ -18,6 +18,19 @@ public sealed class CoinsSystem : Behaviour
         onCoinsUpdated?.Invoke(balance);
     }
 
+    /// <summary>Spends through the run's coins, so every coin bar follows; straight from the store when no manager runs.</summary>
+    public static void Spend(int amount)
+    {
+        if (PuzzleMatchManager.instance?.coinsSystem is { } coins)
+        {
+            coins.SpendCoins(amount);
+        }
+        else
+        {
+            Preferences.SetInt(StoredKeys.Coins, Balance - amount);
+        }
+    }
+
     public void Subscribe(Action<int> callback) => onCoinsUpdated += callback;
 
     public void Unsubscribe(Action<int> callback) => onCoinsUpdated -= callback;

@@ -73,6 +73,9 @@ public sealed partial class GameScene : BaseScene, IBoardHost
 
     public void UpdateGoals(GameState state) => gameUi?.UpdateGoals(state);
 
+    /// <summary>The board is being built from <paramref name="level"/>: the booster bar shows what it offers.</summary>
+    public void SetBoosterData(Level level) => boosterBar?.SetData(level);
+
     public void UpdateLimitText()
     {
         if (gameBoard is null || level is null)
@@ -112,6 +115,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
     /// <summary>The game is decided: nothing more is played, and the clock stops.</summary>
     public void EndGame()
     {
+        DisableBoosterMode();
         gameFinished = true;
         StopCountdown();
     }
@@ -119,6 +123,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
     /// <summary>Plays the level again from its file: a fresh board, score and goals, and the goals pop-up.</summary>
     public void RestartGame()
     {
+        DisableBoosterMode();
         gameStarted = false;
         gameFinished = false;
         StopCountdown();
@@ -175,7 +180,13 @@ public sealed partial class GameScene : BaseScene, IBoardHost
     {
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            if (OpenPopupCount == 0)
+            if (OpenPopupCount == 0 && boosterMode)
+            {
+                // Escape lets an armed booster go before it pauses.
+                PlaySound("Button");
+                DisableBoosterMode();
+            }
+            else if (OpenPopupCount == 0)
             {
                 OnPauseButtonPressed();
             }
@@ -191,10 +202,17 @@ public sealed partial class GameScene : BaseScene, IBoardHost
             UpdateLimitText();
         }
 
-        if (!gameStarted || gameFinished || OpenPopupCount > 0 || boosterMode || gameBoard is null)
+        if (!gameStarted || gameFinished || OpenPopupCount > 0 || gameBoard is null)
         {
             // The board is not the player's now (the goals or another pop-up is up): it is not idle either.
             idleSince = engine.Time.time;
+            return;
+        }
+
+        if (boosterMode)
+        {
+            idleSince = engine.Time.time;
+            HandleBoosterModeInput();
             return;
         }
 

@@ -7,14 +7,26 @@ using CampusDays.Platform.UI;
 
 namespace CampusDays.Game.Puzzle.UI;
 
-/// <summary>Lives held, the time to the next one, and a refill of all lives for coins.</summary>
+/// <summary>
+/// Lives held, one heart per life on up to five slots, the time to the next one (or "Full"), and a refill of
+/// all lives for coins, which stops answering once lives are full.
+/// </summary>
 public sealed class BuyLivesPopup : Popup
 {
-    public Text? livesText;
+    /// <summary>The most life slots the pop-up has room for.</summary>
+    public const int MaxSlots = 5;
+
+    /// <summary>One picture per life slot, left to right.</summary>
+    public List<Image> lifeSlots = new();
+
     public Text? timeText;
     public Text? costText;
     public Button? refillButton;
     public Button? closeButton;
+    public UiParticles? particles;
+
+    private Action<TimeSpan, int>? updated;
+    private Action<int>? finished;
 
     public void OnRefillButtonPressed()
     {
@@ -28,8 +40,8 @@ public sealed class BuyLivesPopup : Popup
         }
 
         manager?.livesSystem?.RefillLives();
+        particles?.Play();
         SoundManager.instance?.PlaySound("BuyPopButton");
-        refillButton?.interactable = false;
         Show();
     }
 
@@ -39,29 +51,47 @@ public sealed class BuyLivesPopup : Popup
         refillButton?.onClick.AddListener(OnRefillButtonPressed);
         closeButton?.onClick.AddListener(Close);
         costText?.text = (PuzzleMatchManager.instance?.gameConfig.livesRefillCost ?? 0).ToString("n0", CultureInfo.InvariantCulture);
-        PuzzleMatchManager.instance?.livesSystem?.Subscribe(OnCountdownUpdated, OnCountdownFinished);
+        updated = OnCountdownUpdated;
+        finished = OnCountdownFinished;
+        if (PuzzleMatchManager.instance?.livesSystem is { } lives)
+        {
+            lives.Subscribe(updated, finished);
+            if (lives.runningCountdown)
+            {
+                OnCountdownUpdated(lives.timeSpan, lives.Lives);
+            }
+        }
+
         Show();
     }
 
-    protected override void OnDestroy() => PuzzleMatchManager.instance?.livesSystem?.Unsubscribe(OnCountdownUpdated, OnCountdownFinished);
+    protected override void OnDestroy() => PuzzleMatchManager.instance?.livesSystem?.Unsubscribe(updated, finished);
 
     private void Show()
     {
-        var lives = Preferences.GetInt(PuzzleKeys.Lives, 0);
-        livesText?.text = lives.ToString(CultureInfo.InvariantCulture);
+        var lives = Math.Max(Preferences.GetInt(PuzzleKeys.Lives, 0), 0);
         var max = PuzzleMatchManager.instance?.gameConfig.maxLives ?? 0;
+        for (var i = 0; i < lifeSlots.Count; i++)
+        {
+            var slot = lifeSlots[i];
+
+            // Only as many slots as the maximum; a slot holds a heart while a life fills it.
+            slot.gameObject.SetActive(i < Math.Min(Math.Max(max, 1), MaxSlots));
+            slot.sprite = i < lives ? BuyLivesBar.HeartSprite : BuyLivesBar.EmptyHeartSprite;
+        }
+
         refillButton?.interactable = lives < max;
     }
 
     private void OnCountdownUpdated(TimeSpan left, int lives)
     {
-        timeText?.text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
+        timeText?.text = LivesText.Countdown(left);
         Show();
     }
 
     private void OnCountdownFinished(int lives)
     {
-        timeText?.text = "Full";
+        timeText?.text = LivesText.Full;
         Show();
     }
 }

@@ -67,16 +67,22 @@ public sealed class BoardFixture : IDisposable, IBoardHost
     /// The board as text, letters as in <see cref="TextBoard"/>; '.' is empty, '#' a hole. Striped and wrapped
     /// candies of other colours than red are written 'h', 'v' and 'x', with their colour lost.
     /// </summary>
-    public string Dump()
+    public string Dump() => Dump(Board);
+
+    /// <summary>True when some cell of the board lies in a line of three.</summary>
+    public bool AnyMatchLeft() => AnyMatchLeft(Board);
+
+    /// <summary>Any board as text, as <see cref="Dump()"/> writes it.</summary>
+    public static string Dump(GameBoard board)
     {
         var rows = new List<string>();
-        for (var y = 0; y < Board.tiles.Height; y++)
+        for (var y = 0; y < board.tiles.Height; y++)
         {
             var row = new StringBuilder();
-            for (var x = 0; x < Board.tiles.Width; x++)
+            for (var x = 0; x < board.tiles.Width; x++)
             {
-                var hole = Board.level!.tiles[x + (y * Board.tiles.Width)] is HoleTile;
-                row.Append(hole ? '#' : Letter(Board.GetTile(x, y)));
+                var hole = board.level!.tiles[x + (y * board.tiles.Width)] is HoleTile;
+                row.Append(hole ? '#' : Letter(board.GetTile(x, y)));
             }
 
             rows.Add(row.ToString());
@@ -86,13 +92,13 @@ public sealed class BoardFixture : IDisposable, IBoardHost
     }
 
     /// <summary>True when some cell of the board lies in a line of three.</summary>
-    public bool AnyMatchLeft()
+    public static bool AnyMatchLeft(GameBoard board)
     {
-        for (var y = 0; y < Board.tiles.Height; y++)
+        for (var y = 0; y < board.tiles.Height; y++)
         {
-            for (var x = 0; x < Board.tiles.Width; x++)
+            for (var x = 0; x < board.tiles.Width; x++)
             {
-                if (Board.HasMatch(x, y))
+                if (board.HasMatch(x, y))
                 {
                     return true;
                 }
