@@ -353,8 +353,17 @@ public sealed partial class Engine : IDisposable
         }
     }
 
-    internal void ReportException(Exception ex, Component? where) =>
+    internal void ReportException(Exception ex, Component? where)
+    {
+        // Something missing from the content is asked for again and again; one line says it.
+        if (ex is MissingContentException)
+        {
+            LogMissingOnce(where is null ? ex.Message : $"{where}: {ex.Message}");
+            return;
+        }
+
         Log.Error(where is null ? ex.ToString() : $"{where}: {ex}");
+    }
 
     /// <summary>Shuts the modules down (waits for pending saves) and destroys every object.</summary>
     public void Dispose()

@@ -9,10 +9,21 @@ namespace CampusDays.Platform;
 public static class Registered<T>
     where T : class
 {
-    /// <summary>The registered value; null when nothing is registered or no engine runs on this thread.</summary>
+    /// <summary>
+    /// The registered value; null when nothing is registered or no engine runs on this thread. Registering a
+    /// value needs a running engine; clearing one without an engine has nothing to clear.
+    /// </summary>
     public static T? Value
     {
         get => Engine.CurrentOrNull?.Instances.Get<T>();
-        set => Engine.Current.Instances.Set(value);
+        set
+        {
+            if (value is null && Engine.CurrentOrNull is null)
+            {
+                return;
+            }
+
+            Engine.Current.Instances.Set(value);
+        }
     }
 }

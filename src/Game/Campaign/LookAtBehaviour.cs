@@ -9,7 +9,11 @@ namespace CampusDays.Game.Campaign;
 public sealed class LookAtBehaviour : Behaviour
 {
     /// <summary>The registered instance: the first live pointer created. Retargeting finds the pointer by type.</summary>
-    public static LookAtBehaviour? instance;
+    public static LookAtBehaviour? instance
+    {
+        get => Registered<LookAtBehaviour>.Value;
+        set => Registered<LookAtBehaviour>.Value = value;
+    }
 
     /// <summary>What the pointer turns toward; empty leaves it as it is.</summary>
     public Transform? Target;

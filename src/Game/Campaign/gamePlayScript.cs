@@ -27,7 +27,11 @@ public sealed partial class gamePlayScript : Behaviour
     public int Test_level_no;
 
     /// <summary>The registered instance: the first live copy created.</summary>
-    public static gamePlayScript? instance;
+    public static gamePlayScript? instance
+    {
+        get => Registered<gamePlayScript>.Value;
+        set => Registered<gamePlayScript>.Value = value;
+    }
 
     /// <summary>The in-level buttons (pause), always shown or hidden together.</summary>
     public List<GameObject> GameButtons = new();

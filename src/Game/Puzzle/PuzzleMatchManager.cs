@@ -14,9 +14,11 @@ namespace CampusDays.Game.Puzzle;
 public sealed class PuzzleMatchManager : Behaviour
 {
     /// <summary>The manager of this run.</summary>
-    // One per engine, and the level checker runs an engine per thread.
-    [ThreadStatic]
-    public static PuzzleMatchManager? instance;
+    public static PuzzleMatchManager? instance
+    {
+        get => Registered<PuzzleMatchManager>.Value;
+        set => Registered<PuzzleMatchManager>.Value = value;
+    }
 
     /// <summary>The configuration, read once from "game_configuration" when the manager starts.</summary>
     public GameConfiguration gameConfig = new();

@@ -27,15 +27,18 @@ public static class SceneNames
     public const string FreeRide = "FreeRide";
 
     /// <summary>
-    /// Loads <paramref name="scene"/> at the end of the frame. A scene this build does not have is logged and
-    /// the player stays where they are, rather than the game stopping on a button press.
+    /// Loads <paramref name="scene"/> at the end of the frame. A scene this build does not have is a loud
+    /// failure naming the nearest scene it has: thrown under the test harness; in the game it is logged once
+    /// and the player stays where they are, rather than the game stopping on a button press.
     /// </summary>
     public static bool Load(string scene)
     {
         var engine = Engine.Current;
-        if (!engine.Scenes.Library.TryGetScene(scene, out _))
+        var library = engine.Scenes.Library;
+        if (!library.TryGetScene(scene, out _))
         {
-            engine.Log.Error($"scene '{scene}' is not part of this build; staying in '{engine.Scenes.ActiveSceneName}'.");
+            engine.ReportMissing(
+                $"scene '{scene}' is not part of this build{Engine.DidYouMean(scene, library.SceneNames)}; staying in '{engine.Scenes.ActiveSceneName}'.");
             return false;
         }
 

@@ -113,7 +113,8 @@ internal sealed partial class SceneBuild : IDisposable
             {
                 if (!_library.TryGetTemplate("prefabs/" + prefabName, out tpl))
                 {
-                    throw new SceneLoadException($"{ctx.Label}: {where} '{NameOf(def)}': no prefab '{prefabName}' (looked for content/prefabs/{prefabName}.json).");
+                    throw new SceneLoadException($"{ctx.Label}: {where} '{NameOf(def)}': no prefab '{prefabName}' (looked for content/prefabs/{prefabName}.json)" +
+                        Engine.DidYouMean(prefabName, _library.TemplateNamesBeside("prefabs/" + prefabName).Select(static n => n["prefabs/".Length..])) + ".");
                 }
             }
             catch (ArgumentException ex)

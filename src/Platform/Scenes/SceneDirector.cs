@@ -37,7 +37,9 @@ public sealed class SceneDirector
         ArgumentException.ThrowIfNullOrEmpty(sceneName);
         if (!Library.TryGetScene(sceneName, out _))
         {
-            throw new ArgumentException($"no scene named '{sceneName}' (known: {string.Join(", ", Library.SceneNames.Order())}).", nameof(sceneName));
+            throw new ArgumentException(
+                $"no scene named '{sceneName}'{Engine.DidYouMean(sceneName, Library.SceneNames)} (known: {string.Join(", ", Library.SceneNames.Order())}).",
+                nameof(sceneName));
         }
 
         _pending = sceneName;

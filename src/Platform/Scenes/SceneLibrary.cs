@@ -82,6 +82,34 @@ public sealed class SceneLibrary
         return true;
     }
 
+    /// <summary>
+    /// The template names that sit in the same folder as <paramref name="resourceName"/> ("Popups/WinPopup" for
+    /// "Popups/WinPopp"), inline ones included: the candidates for a "did you mean".
+    /// </summary>
+    public IEnumerable<string> TemplateNamesBeside(string resourceName)
+    {
+        var slash = resourceName.LastIndexOf('/');
+        var folder = slash < 0 ? string.Empty : resourceName[..(slash + 1)];
+        foreach (var name in _inlineTemplates.Keys)
+        {
+            if (name.StartsWith(folder, StringComparison.Ordinal) && name.IndexOf('/', folder.Length) < 0)
+            {
+                yield return name;
+            }
+        }
+
+        var dir = ContentRoot is null ? null : Path.Combine(ContentRoot, folder);
+        if (dir is null || !Directory.Exists(dir))
+        {
+            yield break;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(dir, "*.json"))
+        {
+            yield return folder + Path.GetFileNameWithoutExtension(file);
+        }
+    }
+
     private static void CheckName(string resourceName)
     {
         if (string.IsNullOrWhiteSpace(resourceName) || resourceName.Contains('\\') || resourceName.Contains('\0') ||

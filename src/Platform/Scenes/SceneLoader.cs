@@ -81,7 +81,9 @@ public static class SceneLoader
     {
         if (!engine.Scenes.Library.TryGetTemplate(templateName, out var source))
         {
-            throw new SceneLoadException($"no template named '{templateName}' (looked for content/{templateName}.json).");
+            throw new MissingContentException(
+                $"no template named '{templateName}' (looked for content/{templateName}.json)" +
+                Engine.DidYouMean(templateName, engine.Scenes.Library.TemplateNamesBeside(templateName)) + ".");
         }
 
         return InstantiateText(engine, source, parent);

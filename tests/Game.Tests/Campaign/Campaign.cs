@@ -12,11 +12,12 @@ internal sealed class Campaign : IDisposable
 {
     private static readonly string ContentRoot = FindContent();
 
-    public Campaign()
+    /// <param name="strict">False runs the engine as the game does: failures are logged, not thrown.</param>
+    public Campaign(bool strict = true)
     {
         ComponentTypes.Register(typeof(gamePlayScript).Assembly);
         ComponentTypes.Register(typeof(Campaign).Assembly);
-        H = new GameHarness(ContentRoot);
+        H = new GameHarness(ContentRoot, strict: strict);
         H.Engine.MakeCurrent();
 
         // Videos stay up until the test ends them with Earn, Close or Fail.

@@ -6,7 +6,11 @@ namespace CampusDays.Game.Tests.Campaign;
 /// <summary>The puzzle's out-of-moves pop-up as the reward dispatch reaches it: the receiver of the continue reward.</summary>
 public sealed class FakeContinuePopup : Behaviour
 {
-    public static FakeContinuePopup? instance;
+    public static FakeContinuePopup? instance
+    {
+        get => Registered<FakeContinuePopup>.Value;
+        set => Registered<FakeContinuePopup>.Value = value;
+    }
 
     public int Continued { get; private set; }
 

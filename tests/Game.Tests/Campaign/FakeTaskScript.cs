@@ -6,7 +6,11 @@ namespace CampusDays.Game.Tests.Campaign;
 /// <summary>A task script as the level controller sees one: a registered instance with its place and object fields.</summary>
 public sealed class FakeTaskScript : Behaviour, ILevelTask
 {
-    public static FakeTaskScript? instance;
+    public static FakeTaskScript? instance
+    {
+        get => Registered<FakeTaskScript>.Value;
+        set => Registered<FakeTaskScript>.Value = value;
+    }
 
     public GameObject? playerControls;
 

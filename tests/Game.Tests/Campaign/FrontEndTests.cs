@@ -48,7 +48,8 @@ public sealed class FrontEndTests
     [Fact]
     public void Submitting_without_the_errand_level_list_keeps_the_names_and_the_panel()
     {
-        using var c = new Campaign();
+        // As in the game: the missing scene is logged, not thrown.
+        using var c = new Campaign(strict: false);
         c.H.LoadJson(NamePanel.Replace("GIRL", "Ann").Replace("BOY", "Jack"));
         c.H.Get<naming>("Panel").submit();
         c.H.Frames(1);
@@ -75,7 +76,8 @@ public sealed class FrontEndTests
     [Fact]
     public void A_name_panel_with_typing_fields_stores_what_was_typed_not_the_field_labels()
     {
-        using var c = new Campaign();
+        // The build has no errand level list yet; as in the game, submitting logs that and stays.
+        using var c = new Campaign(strict: false);
         c.H.LoadJson("""
             { "name": "TypedNames", "objects": [
               { "name": "UI", "components": [ { "$type": "Canvas" } ], "children": [

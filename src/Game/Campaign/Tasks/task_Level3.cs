@@ -11,7 +11,11 @@ namespace CampusDays.Game.Campaign.Tasks;
 public sealed class task_Level3 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
-    public static task_Level3? instance;
+    public static task_Level3? instance
+    {
+        get => Registered<task_Level3>.Value;
+        set => Registered<task_Level3>.Value = value;
+    }
 
     /// <summary>The walking controls.</summary>
     public GameObject? playerControls;

@@ -8,7 +8,11 @@ namespace CampusDays.Game.Campaign.Tasks;
 public sealed class task_Level5 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
-    public static task_Level5? instance;
+    public static task_Level5? instance
+    {
+        get => Registered<task_Level5>.Value;
+        set => Registered<task_Level5>.Value = value;
+    }
 
     /// <summary>The walking controls.</summary>
     public GameObject? playerControls;

@@ -7,7 +7,11 @@ namespace CampusDays.Game.Campaign.Tasks;
 public sealed class task_Level7 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
-    public static task_Level7? instance;
+    public static task_Level7? instance
+    {
+        get => Registered<task_Level7>.Value;
+        set => Registered<task_Level7>.Value = value;
+    }
 
     /// <summary>The walking controls.</summary>
     public GameObject? playerControls;

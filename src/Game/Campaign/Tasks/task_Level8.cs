@@ -7,7 +7,11 @@ namespace CampusDays.Game.Campaign.Tasks;
 public sealed class task_Level8 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
-    public static task_Level8? instance;
+    public static task_Level8? instance
+    {
+        get => Registered<task_Level8>.Value;
+        set => Registered<task_Level8>.Value = value;
+    }
 
     /// <summary>The walking controls.</summary>
     public GameObject? playerControls;

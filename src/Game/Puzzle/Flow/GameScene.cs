@@ -23,9 +23,11 @@ public sealed partial class GameScene : BaseScene, IBoardHost
     public const string AwardPopupTemplate = "Popups/SpecialCandiesAwardPopup";
     public const string ErrorPopupTemplate = "Popups/LevelErrorPopup";
 
-    // One per engine, and the level checker runs an engine per thread.
-    [ThreadStatic]
-    public static GameScene? instance;
+    public static GameScene? instance
+    {
+        get => Registered<GameScene>.Value;
+        set => Registered<GameScene>.Value = value;
+    }
 
     public GameBoard? gameBoard;
     public GameUi? gameUi;

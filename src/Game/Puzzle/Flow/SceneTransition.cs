@@ -12,9 +12,11 @@ public sealed class SceneTransition : Behaviour
     /// <summary>The coins every hand-back adds.</summary>
     public const int HandBackCoins = 100;
 
-    // One per engine, and the level checker runs an engine per thread.
-    [ThreadStatic]
-    public static SceneTransition? instance;
+    public static SceneTransition? instance
+    {
+        get => Registered<SceneTransition>.Value;
+        set => Registered<SceneTransition>.Value = value;
+    }
 
     /// <summary>The scene the transition leads to; the campaign menu "Start" for the hand-back.</summary>
     public string scene = SceneNames.Start;

@@ -10,9 +10,11 @@ namespace CampusDays.Game.Puzzle.Flow;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
-    // One per engine, and the level checker runs an engine per thread.
-    [ThreadStatic]
-    public static SoundManager? instance;
+    public static SoundManager? instance
+    {
+        get => Registered<SoundManager>.Value;
+        set => Registered<SoundManager>.Value = value;
+    }
 
     /// <summary>The clips this manager knows from the start, by name.</summary>
     public List<string> sounds = new();

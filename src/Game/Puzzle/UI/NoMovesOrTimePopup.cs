@@ -14,9 +14,11 @@ namespace CampusDays.Game.Puzzle.UI;
 public sealed class NoMovesOrTimePopup : Popup
 {
     /// <summary>The open pop-up; it also receives the continue reward (<see cref="onplaycomplete"/>).</summary>
-    // One per engine, and the level checker runs an engine per thread.
-    [ThreadStatic]
-    public static NoMovesOrTimePopup? instance;
+    public static NoMovesOrTimePopup? instance
+    {
+        get => Registered<NoMovesOrTimePopup>.Value;
+        set => Registered<NoMovesOrTimePopup>.Value = value;
+    }
 
     public Text? titleText;
     public Text? offerText;
