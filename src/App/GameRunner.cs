@@ -34,7 +34,7 @@ public static class GameRunner
 
         // Painting the sprites takes longer than anything else at start-up; it runs while the scene loads. The
         // scene loads on a worker too, while this thread opens the window (which must be this thread).
-        WindowBackend.StartPainting();
+        GameMedia.StartPainting();
         var loading = Task.Run(() => CreateEngine(cl));
         return WindowRunner.Run(cl, loading);
     }

@@ -59,7 +59,7 @@ public static class WindowRunner
     private static WindowBackend OpenWindow(CommandLine cl, List<string> warnings)
     {
         var scripted = cl.ScreenshotAfter is not null || cl.QuitAfter is not null;
-        return WindowBackend.Open(
+        return GameMedia.OpenWindow(
             new WindowSettings
             {
                 Title = GameInfo.Title,

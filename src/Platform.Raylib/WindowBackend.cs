@@ -1,3 +1,4 @@
+using CampusDays.Platform.Assets;
 using CampusDays.Platform.Raylib.Art;
 using CampusDays.Platform.Raylib.Audio;
 using CampusDays.Platform.Raylib.Devices;
@@ -9,14 +10,15 @@ using CampusDays.Platform.Raylib.Windowing;
 namespace CampusDays.Platform.Raylib;
 
 /// <summary>
-/// Everything the game needs from the desktop, opened together: the window, the painted sprite atlas, the
-/// fonts, the synthesised sounds, and the frame sink, input source and audio backend that connect them to
-/// an engine with <see cref="Attach"/>.
+/// Everything the game needs from the desktop, opened together: the window, the sprite atlas, the fonts,
+/// the sounds, and the frame sink, input source and audio backend that connect them to an engine with
+/// <see cref="Attach"/>. The sprites and sounds are the game's: it hands over a painter of a
+/// <see cref="SpriteSheet"/> and an <see cref="ISoundLibrary"/>, and the backend only uploads and plays them.
 /// </summary>
 public sealed class WindowBackend : IDisposable
 {
-    private static Task<SpriteAtlasImage>? s_painting;
-    private readonly Task<SpriteAtlasImage> _painting;
+    private static Task<SpriteSheet>? s_painting;
+    private readonly Task<SpriteSheet>? _painting;
     private SpriteAtlas? _atlas;
     private readonly FontSet _fonts;
     private readonly SoundBank _sounds;
@@ -24,7 +26,7 @@ public sealed class WindowBackend : IDisposable
     private RaylibAudioBackend? _audio;
     private bool _paused;
 
-    private WindowBackend(GameWindow window, Task<SpriteAtlasImage> painting, FontSet fonts, SoundBank sounds, WindowFrameSink sink)
+    private WindowBackend(GameWindow window, Task<SpriteSheet>? painting, FontSet fonts, SoundBank sounds, WindowFrameSink sink)
     {
         Window = window;
         _painting = painting;
@@ -46,12 +48,14 @@ public sealed class WindowBackend : IDisposable
     public bool HasSystemFont => _fonts.UsesSystemFont;
 
     /// <summary>
-    /// Opens the window and loads the art, fonts and sounds. Problems that leave the game playable (no sound
-    /// device, no system font) are reported through <paramref name="warn"/>.
+    /// Opens the window and loads the art, fonts and sounds. <paramref name="paintSprites"/> paints the sprite
+    /// sheet (on a worker thread, unless <see cref="StartPainting"/> started it already); without it, and
+    /// without <paramref name="sounds"/>, the window draws no sprites and plays nothing. Problems that leave
+    /// the game playable (no sound device, no system font) are reported through <paramref name="warn"/>.
     /// </summary>
-    public static WindowBackend Open(WindowSettings settings, Action<string> warn, ISceneView? scene = null)
+    public static WindowBackend Open(WindowSettings settings, Action<string> warn, ISceneView? scene = null, Func<SpriteSheet>? paintSprites = null, ISoundLibrary? sounds = null)
     {
-        var painting = StartPainting();
+        var painting = paintSprites is null ? s_painting : StartPainting(paintSprites);
         var raster = FontRaster.Start();
         GameWindow window;
         try
@@ -67,7 +71,7 @@ public sealed class WindowBackend : IDisposable
 
         var log = new WarningWriter(warn);
         var fonts = FontSet.Load(raster, log);
-        var sounds = SoundBank.Open(log);
+        var bank = sounds is null ? SoundBank.Silent(NoSounds.Instance) : SoundBank.Open(sounds, log);
         var view = scene ?? new ComponentSceneView();
         var sink = new WindowFrameSink(view);
         sink.Ui.Fonts = new FontSetSource(fonts);
@@ -75,7 +79,7 @@ public sealed class WindowBackend : IDisposable
         {
             components.SignFonts = sink.Ui.Fonts;
         }
-        var backend = new WindowBackend(window, painting, fonts, sounds, sink);
+        var backend = new WindowBackend(window, painting, fonts, bank, sink);
         sink.BeforeFrame = backend.TakeArtWhenPainted;
         return backend;
     }
@@ -83,9 +87,13 @@ public sealed class WindowBackend : IDisposable
     /// <summary>
     /// Starts painting the sprites on a worker thread, if not yet started: call it as early as possible (before
     /// loading the first scene) so the painting overlaps the start-up. Frames are drawn before it is done; the
-    /// sprites appear as soon as it is.
+    /// sprites appear as soon as it is. The sheet is painted once per process and kept for every window.
     /// </summary>
-    public static Task<SpriteAtlasImage> StartPainting() => s_painting ??= Task.Run(() => SpriteAtlasImage.Generate());
+    public static Task<SpriteSheet> StartPainting(Func<SpriteSheet> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return s_painting ??= Task.Run(paint);
+    }
 
     /// <summary>True once the sprites are on the GPU.</summary>
     public bool ArtReady => _atlas is not null;
@@ -93,13 +101,13 @@ public sealed class WindowBackend : IDisposable
     /// <summary>Waits until the sprites are painted and uploaded (before a screenshot that must show them).</summary>
     public void WaitForArt()
     {
-        _painting.Wait();
+        _painting?.Wait();
         TakeArtWhenPainted();
     }
 
     private void TakeArtWhenPainted()
     {
-        if (_atlas is not null || !_painting.IsCompleted)
+        if (_atlas is not null || _painting is null || !_painting.IsCompleted)
         {
             return;
         }
@@ -152,6 +160,24 @@ public sealed class WindowBackend : IDisposable
         _fonts.Dispose();
         _atlas?.Dispose();
         Window.Dispose();
+    }
+
+    /// <summary>No sounds at all, for a window opened without the game's.</summary>
+    private sealed class NoSounds : ISoundLibrary
+    {
+        public static readonly NoSounds Instance = new();
+
+        public int SampleRate => 44100;
+
+        public IReadOnlyList<string> Effects => [];
+
+        public IReadOnlyList<string> Music => [];
+
+        public string Resolve(string name) => name;
+
+        public double LengthOf(string name) => throw new KeyNotFoundException($"no sound named '{name}'");
+
+        public short[] Render(string name) => throw new KeyNotFoundException($"no sound named '{name}'");
     }
 
     /// <summary>Passes the loaders' warning lines on as single messages.</summary>

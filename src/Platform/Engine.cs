@@ -47,6 +47,7 @@ public sealed partial class Engine : IDisposable
         Tweens = new TweenRunner(this);
         Scenes = new SceneDirector(this, options.Scenes);
         Content = options.Content;
+        _assetCatalog = options.Assets;
         if (options.Preferences is not null)
         {
             _preferences = options.Preferences;

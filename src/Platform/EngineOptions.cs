@@ -1,3 +1,4 @@
+using CampusDays.Platform.Assets;
 using CampusDays.Platform.Scenes;
 using CampusDays.Platform.Storage;
 
@@ -23,4 +24,7 @@ public sealed class EngineOptions
 
     /// <summary>The preference store; null for a fresh in-memory one.</summary>
     public PreferenceStore? Preferences { get; init; }
+
+    /// <summary>The sprite and sound names to check against; null for the game's own (see <see cref="ComponentTypes.AssetCatalog"/>).</summary>
+    public IAssetCatalog? Assets { get; init; }
 }

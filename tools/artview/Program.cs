@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using CampusDays.Platform.Raylib.Art;
+using CampusDays.Game.Content.Art;
+using CampusDays.Game.Shared;
+using CampusDays.Platform.Assets;
 
 namespace CampusDays.Tools.ArtView;
 
@@ -15,7 +17,7 @@ public static class Program
         var outDir = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "campus-days-art");
         Directory.CreateDirectory(outDir);
         var clock = Stopwatch.StartNew();
-        var atlas = SpriteAtlasImage.Generate();
+        var atlas = SpriteSheetPainter.Paint();
         Console.WriteLine($"atlas {atlas.Width}x{atlas.Height}, {atlas.Regions.Count} sprites in {clock.ElapsedMilliseconds} ms");
         atlas.SavePng(Path.Combine(outDir, "atlas.png"));
         SaveSheet(atlas, Path.Combine(outDir, "sheet.png"));
@@ -28,10 +30,10 @@ public static class Program
         return 0;
     }
 
-    private static void SaveSheet(SpriteAtlasImage atlas, string path)
+    private static void SaveSheet(SpriteSheet atlas, string path)
     {
         const int columns = 8;
-        var cell = atlas.CellSize;
+        var cell = atlas.Regions[SpriteNames.BlueCandy].Width;
         var half = cell / 2;
         var names = SpriteNames.All;
         var rows = (names.Count + columns - 1) / columns;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using CampusDays.Platform.Raylib.Audio;
+using CampusDays.Game.Content.Audio;
+using CampusDays.Game.Shared;
+using CampusDays.Platform.Assets;
 
 namespace CampusDays.Tools.ArtView;
 
@@ -14,7 +16,7 @@ public static class SoundDump
         {
             var clock = Stopwatch.StartNew();
             var pcm = SoundSynth.Render(name);
-            File.WriteAllBytes(Path.Combine(dir, name.Replace('/', '_') + ".wav"), WavEncoder.Encode(pcm));
+            File.WriteAllBytes(Path.Combine(dir, name.Replace('/', '_') + ".wav"), WavEncoder.Encode(pcm, SoundSynth.SampleRate));
             Console.WriteLine($"{name,-24} {pcm.Length / (double)SoundSynth.SampleRate,6:0.00} s  {clock.ElapsedMilliseconds,5} ms");
         }
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CampusDays.Platform;
-using CampusDays.Platform.Raylib.Art;
+using CampusDays.Platform.Assets;
 
 namespace CampusDays.Tools.WorldMap;
 

@@ -34,7 +34,7 @@ public static class WindowBench
 
         var settings = new WindowSettings { Width = width, Height = height, TargetFps = 0, Resizable = false, Antialias = Environment.GetEnvironmentVariable("BENCH_MSAA") == "1" };
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, {frames} frames per scene, {Environment.ProcessorCount} cores"));
-        using (var backend = WindowBackend.Open(settings, w => Console.Error.WriteLine($"warning: {w}"), new EmptySceneView()))
+        using (var backend = GameMedia.OpenWindow(settings, w => Console.Error.WriteLine($"warning: {w}"), new EmptySceneView()))
         {
             backend.WaitForArt();
             using (var idle = new Engine())

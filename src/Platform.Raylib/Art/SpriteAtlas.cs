@@ -1,4 +1,5 @@
 using System.Numerics;
+using CampusDays.Platform.Assets;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -8,48 +9,50 @@ namespace CampusDays.Platform.Raylib.Art;
 using Color = Raylib_cs.Color;
 
 /// <summary>
-/// Every procedural sprite in one GPU texture, so all 2D sprites draw in one batch. Built once at start-up
-/// after the window opens: painted on the CPU (<see cref="SpriteAtlasImage"/>), uploaded, mipmapped and
-/// filtered trilinearly so 128-pixel art stays smooth when drawn at 64 pixels or less.
+/// Every sprite in one GPU texture, so all 2D sprites draw in one batch. Uploaded once at start-up after the
+/// window opens, from a <see cref="SpriteSheet"/> the game painted on the CPU; mipmapped and filtered
+/// trilinearly so 128-pixel art stays smooth when drawn at 64 pixels or less.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
     private readonly Dictionary<string, Rectangle> regions;
     private bool disposed;
 
-    private SpriteAtlas(Texture2D texture, SpriteAtlasImage image)
+    private SpriteAtlas(Texture2D texture, SpriteSheet sheet)
     {
         Texture = texture;
-        Image = image;
-        regions = new Dictionary<string, Rectangle>(image.Regions, StringComparer.Ordinal);
+        Sheet = sheet;
+        regions = new Dictionary<string, Rectangle>(sheet.Regions.Count, StringComparer.Ordinal);
+        foreach (var (name, r) in sheet.Regions)
+        {
+            regions[name] = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        }
     }
 
     /// <summary>The atlas texture.</summary>
     public Texture2D Texture { get; }
 
     /// <summary>The painted pixels and rectangles the texture was made from.</summary>
-    public SpriteAtlasImage Image { get; }
+    public SpriteSheet Sheet { get; }
 
-    /// <summary>Paints every sprite at <paramref name="cellSize"/> pixels and uploads the atlas. Needs an open
-    /// window (an OpenGL context).</summary>
-    public static SpriteAtlas Build(int cellSize = 128) => Upload(SpriteAtlasImage.Generate(cellSize));
-
-    /// <summary>Uploads an atlas painted earlier (for example on a worker thread while the window opened).</summary>
-    public static unsafe SpriteAtlas Upload(SpriteAtlasImage image)
+    /// <summary>Uploads a sheet painted earlier (for example on a worker thread while the window opened). Needs
+    /// an open window (an OpenGL context).</summary>
+    public static unsafe SpriteAtlas Upload(SpriteSheet sheet)
     {
+        ArgumentNullException.ThrowIfNull(sheet);
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("SpriteAtlas needs an open window: call InitWindow before building it (or use SpriteAtlasImage.Generate without a window)");
+            throw new InvalidOperationException("SpriteAtlas needs an open window: call InitWindow before uploading a sprite sheet");
         }
 
         Texture2D texture;
-        fixed (byte* pixels = image.Pixels)
+        fixed (byte* pixels = sheet.Pixels)
         {
             var img = new Image
             {
                 Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
+                Width = sheet.Width,
+                Height = sheet.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -59,11 +62,10 @@ public sealed class SpriteAtlas : IDisposable
         RL.GenTextureMipmaps(&texture);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new SpriteAtlas(texture, image);
+        return new SpriteAtlas(texture, sheet);
     }
 
-    /// <summary>The source rectangle of a sprite in <see cref="Texture"/>; false for a name not in
-    /// <see cref="SpriteNames.All"/>.</summary>
+    /// <summary>The source rectangle of a sprite in <see cref="Texture"/>; false for a name the sheet does not have.</summary>
     public bool TryGet(string name, out Rectangle source) => regions.TryGetValue(name, out source);
 
     /// <summary>Draws a sprite stretched over <paramref name="dest"/>, tinted (white keeps its colours).
@@ -93,13 +95,14 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
-    /// Draws <see cref="SpriteNames.RoundRect"/> as a nine-slice panel over <paramref name="dest"/>: the
-    /// corners keep their curve at <paramref name="cornerPixels"/> on screen, the edges and middle stretch.
+    /// Draws sprite <paramref name="name"/> as a nine-slice panel over <paramref name="dest"/>: the outer
+    /// <paramref name="border"/> of the sprite on each side (a fraction of its width) holds the corners, which
+    /// keep their curve at <paramref name="cornerPixels"/> on screen; the edges and middle stretch.
     /// </summary>
-    public void DrawPanel(Rectangle dest, float cornerPixels, Color tint)
+    public void DrawPanel(string name, float border, Rectangle dest, float cornerPixels, Color tint)
     {
-        var source = regions[SpriteNames.RoundRect];
-        var b = MathF.Round(source.Width * SpriteNames.RoundRectBorder);
+        var source = regions[name];
+        var b = MathF.Round(source.Width * border);
         var c = Math.Clamp(cornerPixels, 0f, MathF.Min(dest.Width, dest.Height) / 2f);
         Span<float> sx = [source.X, source.X + b, source.X + source.Width - b, source.X + source.Width];
         Span<float> sy = [source.Y, source.Y + b, source.Y + source.Height - b, source.Y + source.Height];

@@ -13,7 +13,7 @@ internal sealed class EffectVoices
 
     public IReadOnlyList<Sound> All => sounds;
 
-    public static unsafe EffectVoices Load(short[] pcm, int voices)
+    public static unsafe EffectVoices Load(short[] pcm, int sampleRate, int voices)
     {
         Sound source;
         fixed (short* data = pcm)
@@ -21,7 +21,7 @@ internal sealed class EffectVoices
             var wave = new Wave
             {
                 SampleCount = (uint)pcm.Length,
-                SampleRate = SoundSynth.SampleRate,
+                SampleRate = (uint)sampleRate,
                 SampleSize = 16,
                 Channels = 1,
                 Data = data,

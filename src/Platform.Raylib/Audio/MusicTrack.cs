@@ -1,3 +1,4 @@
+using CampusDays.Platform.Assets;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -17,9 +18,9 @@ internal sealed class MusicTrack
     /// <summary>Kept alive (and pinned) for as long as the stream exists: raylib decodes from it as it plays.</summary>
     public byte[] Wav { get; }
 
-    public static unsafe MusicTrack Load(short[] pcm)
+    public static unsafe MusicTrack Load(short[] pcm, int sampleRate)
     {
-        var encoded = WavEncoder.Encode(pcm);
+        var encoded = WavEncoder.Encode(pcm, sampleRate);
 
         // NOTE: the stream reads this memory long after loading, so it lives on the pinned heap, never moved.
         var wav = GC.AllocateUninitializedArray<byte>(encoded.Length, pinned: true);

@@ -1,10 +1,12 @@
+using CampusDays.Platform.Assets;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace CampusDays.Platform.Raylib.Audio;
 
 /// <summary>
-/// Every clip of <see cref="SoundNames"/>, synthesised at start-up and loaded into the audio device.
+/// Every clip of an <see cref="ISoundLibrary"/> (the game's synthesised sounds), rendered at start-up and
+/// loaded into the audio device.
 /// <para>
 /// Effects are raylib sounds with a few aliases each, so the same clip can overlap itself (a cascade plays
 /// "CandyMatch" once per piece). Music tracks are rendered on worker threads while the game starts, then
@@ -24,6 +26,8 @@ public sealed class SoundBank : IDisposable
     private readonly Dictionary<string, Task<short[]>> musicRenders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, MusicTrack> music = new(StringComparer.Ordinal);
     private readonly List<Sound> pausedSounds = [];
+    private readonly ISoundLibrary library;
+    private readonly HashSet<string> names;
     private readonly bool ownsDevice;
     private string? currentMusic;
     private string? pendingMusic;
@@ -32,11 +36,16 @@ public sealed class SoundBank : IDisposable
     private bool paused;
     private bool disposed;
 
-    private SoundBank(bool available, bool ownsDevice)
+    private SoundBank(ISoundLibrary library, bool available, bool ownsDevice)
     {
+        this.library = library;
+        names = new HashSet<string>([.. library.Effects, .. library.Music], StringComparer.Ordinal);
         IsAvailable = available;
         this.ownsDevice = ownsDevice;
     }
+
+    /// <summary>Where the clips come from.</summary>
+    public ISoundLibrary Library => library;
 
     /// <summary>False when no audio device could be opened; then nothing plays and nothing fails.</summary>
     public bool IsAvailable { get; }
@@ -94,14 +103,15 @@ public sealed class SoundBank : IDisposable
     /// becomes ready a moment later (see <see cref="PlayMusic"/>). A missing device is reported as a warning
     /// on <paramref name="log"/> (standard error when null), never thrown.
     /// </summary>
-    public static SoundBank Open(TextWriter? log = null)
+    public static SoundBank Open(ISoundLibrary library, TextWriter? log = null)
     {
+        ArgumentNullException.ThrowIfNull(library);
         // A machine whose sound device misbehaves (or a test process that opens many windows in a row) can
         // switch sound off before the device is touched.
         if (Environment.GetEnvironmentVariable(NoAudioVariable) is "1" or "true")
         {
             (log ?? Console.Error).WriteLine($"warning: sound is off ({NoAudioVariable} is set)");
-            return new SoundBank(false, false);
+            return new SoundBank(library, false, false);
         }
 
         var ownsDevice = false;
@@ -114,46 +124,54 @@ public sealed class SoundBank : IDisposable
         if (!RL.IsAudioDeviceReady())
         {
             (log ?? Console.Error).WriteLine("warning: no audio device could be opened; the game runs without sound");
-            return new SoundBank(false, false);
+            return new SoundBank(library, false, false);
         }
 
-        var bank = new SoundBank(true, ownsDevice);
-        foreach (var name in SoundNames.Music)
+        var bank = new SoundBank(library, true, ownsDevice);
+        foreach (var name in library.Music)
         {
-            bank.musicRenders[name] = Task.Run(() => SoundSynth.Render(name));
+            bank.musicRenders[name] = Task.Run(() => library.Render(name));
         }
 
-        var rendered = new short[SoundNames.Effects.Count][];
-        Parallel.For(0, SoundNames.Effects.Count, i =>
+        var effectNames = library.Effects;
+        var rendered = new short[effectNames.Count][];
+        Parallel.For(0, effectNames.Count, i =>
         {
-            var name = SoundNames.Effects[i];
-            rendered[i] = SoundNames.Aliases.ContainsKey(name) ? [] : SoundSynth.Render(name);
+            var name = effectNames[i];
+            rendered[i] = library.Resolve(name) != name ? [] : library.Render(name);
         });
-        for (var i = 0; i < SoundNames.Effects.Count; i++)
+        for (var i = 0; i < effectNames.Count; i++)
         {
-            var name = SoundNames.Effects[i];
-            if (!SoundNames.Aliases.ContainsKey(name))
+            var name = effectNames[i];
+            if (library.Resolve(name) == name)
             {
-                bank.effects[name] = EffectVoices.Load(rendered[i], VoicesPerClip);
+                bank.effects[name] = EffectVoices.Load(rendered[i], library.SampleRate, VoicesPerClip);
             }
         }
 
-        foreach (var (alias, target) in SoundNames.Aliases)
+        foreach (var name in effectNames)
         {
-            bank.effects[alias] = bank.effects[target];
+            var target = library.Resolve(name);
+            if (target != name)
+            {
+                bank.effects[name] = bank.effects[target];
+            }
         }
 
         return bank;
     }
 
     /// <summary>A bank that never touches the audio device: for headless runs and tests.</summary>
-    public static SoundBank Silent() => new(false, false);
+    public static SoundBank Silent(ISoundLibrary library) => new(library, false, false);
 
-    /// <summary>True when <paramref name="name"/> is one of the clips of <see cref="SoundNames.All"/>.</summary>
-    public static bool Contains(string name) => SoundNames.All.Contains(name);
+    /// <summary>True when <paramref name="name"/> is one of the library's clips.</summary>
+    public bool Contains(string name) => names.Contains(name);
+
+    /// <summary>True when <paramref name="name"/> is one of the library's music tracks.</summary>
+    public bool IsMusic(string name) => library.Music.Contains(name);
 
     /// <summary>A clip's length in seconds, known with or without a device.</summary>
-    public static double LengthOf(string name) => SoundSynth.DurationOf(name);
+    public double LengthOf(string name) => library.LengthOf(name);
 
     /// <summary>
     /// Plays an effect once on the next free voice of its clip (the oldest one when all are busy).
@@ -210,9 +228,9 @@ public sealed class SoundBank : IDisposable
     /// </summary>
     public void PlayMusic(string name)
     {
-        if (!SoundNames.Music.Contains(name))
+        if (!library.Music.Contains(name))
         {
-            throw new ArgumentException($"'{name}' is not a music track; the tracks are SoundNames.Music ({string.Join(", ", SoundNames.Music)})", nameof(name));
+            throw new ArgumentException($"'{name}' is not a music track; the tracks are {string.Join(", ", library.Music)}", nameof(name));
         }
 
         if (!IsAvailable || disposed)
@@ -267,7 +285,7 @@ public sealed class SoundBank : IDisposable
             pendingMusic = null;
             if (!music.TryGetValue(name, out var m))
             {
-                m = MusicTrack.Load(musicRenders[name].Result);
+                m = MusicTrack.Load(musicRenders[name].Result, library.SampleRate);
                 music[name] = m;
             }
 
@@ -303,7 +321,7 @@ public sealed class SoundBank : IDisposable
 
         foreach (var (name, voices) in effects)
         {
-            if (!SoundNames.Aliases.ContainsKey(name))
+            if (library.Resolve(name) == name)
             {
                 voices.Unload();
             }
@@ -337,7 +355,7 @@ public sealed class SoundBank : IDisposable
             pausedSounds.Clear();
             foreach (var (name, voices) in effects)
             {
-                if (SoundNames.Aliases.ContainsKey(name))
+                if (library.Resolve(name) != name)
                 {
                     continue;
                 }

@@ -41,7 +41,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public void Play(AudioSource source, AudioClip clip)
     {
         var name = clip.name;
-        if (SoundNames.Music.Contains(name))
+        if (_bank.IsMusic(name))
         {
             _musicSource = source;
             _bank.PlayMusic(name);
@@ -129,11 +129,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private bool Known(AudioClip clip)
     {
-        if (SoundBank.Contains(clip.name))
+        if (_bank.Contains(clip.name))
         {
             if (clip.length <= 0f)
             {
-                clip.length = (float)SoundBank.LengthOf(clip.name);
+                clip.length = (float)_bank.LengthOf(clip.name);
             }
 
             return true;
@@ -141,7 +141,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         if (_unknown.Add(clip.name))
         {
-            _log.Warning($"no sound called '{clip.name}'; the sounds are listed in SoundNames.");
+            _log.Warning($"no sound called '{clip.name}' in the sound library; it is not played.");
         }
 
         return false;

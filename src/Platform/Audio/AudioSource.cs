@@ -189,7 +189,8 @@ public sealed class AudioSource : Component, IRunStateListener
             return false;
         }
 
-        return true;
+        // The place is only spelt out for a name that is wrong: playing must not build strings.
+        return engine.Assets.IsSound(c.name) || engine.Assets.CheckSound(c.name, $"{what} on {this}");
     }
 
     private void Change<T>(ref T field, T value)

@@ -7,8 +7,8 @@ namespace CampusDays.Platform.Rendering;
 /// </summary>
 public sealed class ParticleBurst : Renderer
 {
-    /// <summary>The particles' sprite name.</summary>
-    public string sprite = "Effects/Spark";
+    /// <summary>The particles' sprite name; empty draws no particles.</summary>
+    public string sprite = string.Empty;
 
     /// <summary>Particle tint.</summary>
     public Color color = Color.white;

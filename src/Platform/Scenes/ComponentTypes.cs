@@ -1,4 +1,5 @@
 using System.Reflection;
+using CampusDays.Platform.Assets;
 
 namespace CampusDays.Platform.Scenes;
 
@@ -12,6 +13,9 @@ public static class ComponentTypes
     private static readonly object Gate = new();
     private static Dictionary<string, List<Type>>? s_byName;
     private static readonly HashSet<Assembly> Scanned = new();
+    private static readonly List<Type> CatalogTypes = new();
+    private static IAssetCatalog? s_catalog;
+    private static bool s_catalogMade;
 
     /// <summary>Adds an assembly's component classes (the app and tests call this for the game assembly).</summary>
     public static void Register(Assembly assembly)
@@ -20,6 +24,34 @@ public static class ComponentTypes
         {
             EnsureBuilt();
             ScanLocked(assembly);
+        }
+    }
+
+    /// <summary>
+    /// The game's sprite and sound names: the <see cref="IAssetCatalog"/> classes found in the same assemblies
+    /// as the component classes (their names together when there are several), or null when there is none.
+    /// </summary>
+    public static IAssetCatalog? AssetCatalog
+    {
+        get
+        {
+            lock (Gate)
+            {
+                EnsureBuilt();
+                if (!s_catalogMade)
+                {
+                    s_catalogMade = true;
+                    var catalogs = CatalogTypes.Select(static t => (IAssetCatalog)Activator.CreateInstance(t)!).ToArray();
+                    s_catalog = catalogs.Length switch
+                    {
+                        0 => null,
+                        1 => catalogs[0],
+                        _ => new JoinedCatalog(catalogs),
+                    };
+                }
+
+                return s_catalog;
+            }
         }
     }
 
@@ -65,7 +97,7 @@ public static class ComponentTypes
         return best is not null && bestDistance <= Math.Max(2, name.Length / 3) ? best : null;
     }
 
-    private static int Distance(string a, string b)
+    internal static int Distance(string a, string b)
     {
         var prev = new int[b.Length + 1];
         var cur = new int[b.Length + 1];
@@ -140,6 +172,12 @@ public static class ComponentTypes
 
         foreach (var t in types)
         {
+            if (t.IsClass && !t.IsAbstract && typeof(IAssetCatalog).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+            {
+                CatalogTypes.Add(t);
+                s_catalogMade = false;
+            }
+
             if (!t.IsClass || t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t) ||
                 t.GetConstructor(Type.EmptyTypes) is null)
             {
@@ -165,5 +203,12 @@ public static class ComponentTypes
         {
             list.Add(t);
         }
+    }
+
+    private sealed class JoinedCatalog(IAssetCatalog[] parts) : IAssetCatalog
+    {
+        public IReadOnlyCollection<string> SpriteNames { get; } = parts.SelectMany(static p => p.SpriteNames).Distinct(StringComparer.Ordinal).ToArray();
+
+        public IReadOnlyCollection<string> SoundNames { get; } = parts.SelectMany(static p => p.SoundNames).Distinct(StringComparer.Ordinal).ToArray();
     }
 }

@@ -57,6 +57,7 @@ public static class SceneLoader
             }
 
             build.ResolveAll();
+            engine.Assets.CheckBuilt(roots, ctx.Label);
         }
         catch
         {
@@ -100,6 +101,7 @@ public static class SceneLoader
         {
             go = build.BuildTemplateRoot(doc.RootElement, ctx, parent);
             build.ResolveAll();
+            engine.Assets.CheckBuilt([go], ctx.Label);
         }
         catch
         {

@@ -12,13 +12,16 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>The length of a frame the harness steps by default.</summary>
     public const float Frame = 1f / 60f;
 
-    public GameHarness(string? contentRoot = null, int seed = 12345, bool strict = true)
+    /// <summary>A harness over <paramref name="contentRoot"/>; <paramref name="assets"/> replaces the game's
+    /// sprite and sound catalogue (tests of the name check).</summary>
+    public GameHarness(string? contentRoot = null, int seed = 12345, bool strict = true, Assets.IAssetCatalog? assets = null)
     {
         Library = new SceneLibrary(contentRoot);
         Engine = new Engine(new EngineOptions
         {
             Seed = seed,
             Strict = strict,
+            Assets = assets,
             Scenes = Library,
             Content = contentRoot is null ? null : new Storage.ContentFolder(contentRoot),
         });

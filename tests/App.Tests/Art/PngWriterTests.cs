@@ -1,4 +1,4 @@
-using CampusDays.Platform.Raylib.Art;
+using CampusDays.Platform.Assets;
 using RL = Raylib_cs.Raylib;
 
 namespace CampusDays.App.Tests.Art;

@@ -1,4 +1,8 @@
 using System.Numerics;
+using CampusDays.Game.Content.Art;
+using CampusDays.Game.Content.Audio;
+using CampusDays.Game.Content.Tests.Art;
+using CampusDays.Game.Shared;
 using CampusDays.Platform.Raylib.Art;
 using CampusDays.Platform.Raylib.Audio;
 using CampusDays.Platform.Raylib.Text;
@@ -30,9 +34,9 @@ public sealed class WindowSheetTests
         try
         {
             Assert.True(RL.IsWindowReady(), "the window did not open");
-            using var atlas = SpriteAtlas.Build();
+            using var atlas = SpriteAtlas.Upload(SpriteSheetPainter.Paint());
             using var fonts = FontSet.Load();
-            using var sound = SoundBank.Open(TextWriter.Null);
+            using var sound = SoundBank.Open(SynthSounds.Instance, TextWriter.Null);
             Assert.True(fonts.UsesSystemFont, "DejaVu Sans was not loaded");
             Assert.True(atlas.Texture.Id != 0 && atlas.Texture.Mipmaps > 1, "the atlas texture was not uploaded with mipmaps");
             Assert.Equal(sound.IsAvailable, sound.Play(SoundNames.Button));
@@ -118,7 +122,7 @@ public sealed class WindowSheetTests
             var top = SheetBottom(size, columns, labels);
             fonts.DrawText(FontSet.SampleLine, new Vector2(10, top + 8), 32, Color.White, isBold: true);
             fonts.DrawText("Regular 16 px: the quick brown fox jumps over the lazy dog.", new Vector2(10, top + 52), 16, Color.White);
-            atlas.DrawPanel(new Rectangle(10, top + 84, 400, 90), 24, new Color(255, 214, 102, 255));
+            atlas.DrawPanel(SpriteNames.RoundRect, SpriteNames.RoundRectBorder, new Rectangle(10, top + 84, 400, 90), 24, new Color(255, 214, 102, 255));
             fonts.DrawText("A panel with wrapped, centred text in it.", new Rectangle(20, top + 90, 380, 80), 24, new Color(60, 30, 10, 255), TextAlign.Center, VerticalAlign.Middle);
         }
     }

@@ -153,7 +153,7 @@ public sealed class ChapterOneWindowTests
             Directory.CreateDirectory(Shots);
             ComponentTypes.Register(typeof(Game.GameInfo).Assembly);
             var content = GameRunner.LocateContent();
-            var backend = WindowBackend.Open(new WindowSettings { Width = 1280, Height = 720, TargetFps = 0 }, _ => { }, new ComponentSceneView());
+            var backend = GameMedia.OpenWindow(new WindowSettings { Width = 1280, Height = 720, TargetFps = 0 }, _ => { }, new ComponentSceneView());
             backend.WaitForArt();
             backend.Window.MoveTo(0, 0);
             var engine = new Engine(new EngineOptions { Scenes = new SceneLibrary(content), Content = new ContentFolder(content) });

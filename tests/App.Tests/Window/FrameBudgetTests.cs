@@ -23,7 +23,7 @@ public sealed class FrameBudgetTests
         ComponentTypes.Register(typeof(Game.GameInfo).Assembly);
         ComponentTypes.Register(typeof(GameRunner).Assembly);
         var content = GameRunner.LocateContent();
-        using var backend = WindowBackend.Open(new WindowSettings { Width = 1280, Height = 720, TargetFps = 0 }, _ => { }, new ComponentSceneView());
+        using var backend = GameMedia.OpenWindow(new WindowSettings { Width = 1280, Height = 720, TargetFps = 0 }, _ => { }, new ComponentSceneView());
         backend.WaitForArt();
         using var engine = new Engine(new EngineOptions { Scenes = new SceneLibrary(content), Content = new ContentFolder(content) });
         engine.Scenes.LoadNow("Showcase");

@@ -1,3 +1,5 @@
+using CampusDays.Game.Shared;
+
 namespace CampusDays.Game.Puzzle.Board;
 
 /// <summary>A colour bomb. It has no colour, is not a candy and ends every run of candies.</summary>
@@ -14,6 +16,6 @@ public class ColorBomb : Tile
     public override void ShowExplosionFx(FxPool? fxPool)
     {
         ShowFx(fxPool?.colorBombExplosion, transform.position);
-        board?.PlaySound("ColorBomb");
+        board?.PlaySound(SoundNames.ColorBomb);
     }
 }

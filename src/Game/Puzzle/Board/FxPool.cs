@@ -1,5 +1,6 @@
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Resolution;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 
 namespace CampusDays.Game.Puzzle.Board;
@@ -50,27 +51,27 @@ public class FxPool : Component
         var root = new GameObject(engine, name);
         var fx = root.AddComponent<FxPool>();
         ObjectPool Make(string pool, FxLook look) => PieceFactory.Pool(root, pool, () => PieceFactory.Effect(engine, pool, look));
-        FxLook Burst(Color tint) => new("Fx/Glow", tint, FxKind.Burst, 0.45f, 0.5f, 1.7f) { Particles = 14, ParticleSpeed = 3.5f, Opacity = 0.85f };
+        FxLook Burst(Color tint) => new(SpriteNames.Glow, tint, FxKind.Burst, 0.45f, 0.5f, 1.7f) { Particles = 14, ParticleSpeed = 3.5f, Opacity = 0.85f };
 
-        fx.spawnParticles = Make("spawnParticles", new FxLook("Fx/Spark", Color.white, FxKind.Burst, 0.4f, 0.3f, 1.2f) { Particles = 8, ParticleSprite = "Fx/Spark", Opacity = 0.8f });
+        fx.spawnParticles = Make("spawnParticles", new FxLook(SpriteNames.Spark, Color.white, FxKind.Burst, 0.4f, 0.3f, 1.2f) { Particles = 8, ParticleSprite = SpriteNames.Spark, Opacity = 0.8f });
         fx.blueCandyExplosion = Make("blueCandyExplosion", Burst(Tint(CandyColor.Blue)));
         fx.greenCandyExplosion = Make("greenCandyExplosion", Burst(Tint(CandyColor.Green)));
         fx.orangeCandyExplosion = Make("orangeCandyExplosion", Burst(Tint(CandyColor.Orange)));
         fx.purpleCandyExplosion = Make("purpleCandyExplosion", Burst(Tint(CandyColor.Purple)));
         fx.redCandyExplosion = Make("redCandyExplosion", Burst(Tint(CandyColor.Red)));
         fx.yellowCandyExplosion = Make("yellowCandyExplosion", Burst(Tint(CandyColor.Yellow)));
-        var beam = new FxLook("Fx/StripeBeam", new Color(1f, 0.96f, 0.8f), FxKind.Beam, 0.4f, 0.6f, 1.3f) { Size = new System.Numerics.Vector2(1.15f, 1.1f), SortingOrder = 6, Particles = 4, ParticleSprite = "Fx/Spark", ParticleSpeed = 1.5f };
+        var beam = new FxLook(SpriteNames.StripeBeam, new Color(1f, 0.96f, 0.8f), FxKind.Beam, 0.4f, 0.6f, 1.3f) { Size = new System.Numerics.Vector2(1.15f, 1.1f), SortingOrder = 6, Particles = 4, ParticleSprite = SpriteNames.Spark, ParticleSpeed = 1.5f };
         fx.horizontalStripedCandyExplosion = Make("horizontalStripedCandyExplosion", beam);
         fx.verticalStripedCandyExplosion = Make("verticalStripedCandyExplosion", beam with { Rotation = MathF.PI / 2f });
-        fx.wrappedCandyExplosion = Make("wrappedCandyExplosion", new FxLook("UI/RoundRect", new Color(1f, 0.93f, 0.65f), FxKind.Flash, 0.45f, 0.85f, 1.1f) { Size = new System.Numerics.Vector2(3f, 3f), Opacity = 0.8f, Particles = 18, ParticleSprite = "Fx/Spark", ParticleSpeed = 5f });
-        fx.colorBombExplosion = Make("colorBombExplosion", new FxLook("Fx/Ring", Color.white, FxKind.Ripple, 0.8f, 0.5f, 10f) { Particles = 24, ParticleSprite = "Fx/Spark", ParticleSpeed = 6f, SortingOrder = 7 });
+        fx.wrappedCandyExplosion = Make("wrappedCandyExplosion", new FxLook(SpriteNames.RoundRect, new Color(1f, 0.93f, 0.65f), FxKind.Flash, 0.45f, 0.85f, 1.1f) { Size = new System.Numerics.Vector2(3f, 3f), Opacity = 0.8f, Particles = 18, ParticleSprite = SpriteNames.Spark, ParticleSpeed = 5f });
+        fx.colorBombExplosion = Make("colorBombExplosion", new FxLook(SpriteNames.Ring, Color.white, FxKind.Ripple, 0.8f, 0.5f, 10f) { Particles = 24, ParticleSprite = SpriteNames.Spark, ParticleSpeed = 6f, SortingOrder = 7 });
         fx.honeyExplosion = Make("honeyExplosion", Burst(new Color(1f, 0.72f, 0.2f)));
-        fx.iceExplosion = Make("iceExplosion", Burst(new Color(0.75f, 0.92f, 1f)) with { ParticleSprite = "Fx/Spark" });
+        fx.iceExplosion = Make("iceExplosion", Burst(new Color(0.75f, 0.92f, 1f)) with { ParticleSprite = SpriteNames.Spark });
         fx.syrupExplosion = Make("syrupExplosion", Burst(new Color(0.95f, 0.45f, 0.65f)));
         fx.marshmallowExplosion = Make("marshmallowExplosion", Burst(new Color(1f, 0.88f, 0.93f)));
         fx.chocolateExplosion = Make("chocolateExplosion", Burst(new Color(0.5f, 0.3f, 0.15f)));
-        fx.collectableExplosion = Make("collectableExplosion", new FxLook("Fx/Spark", new Color(1f, 0.85f, 0.3f), FxKind.Pop, 0.8f, 0.2f, 1.6f) { Particles = 20, ParticleSprite = "Fx/Spark", ParticleSpeed = 4f });
-        fx.complimentTextPool = Make("complimentTextPool", new FxLook("Fx/Glow", Color.white, FxKind.Pop, 1.2f, 0.1f, 2.5f));
+        fx.collectableExplosion = Make("collectableExplosion", new FxLook(SpriteNames.Spark, new Color(1f, 0.85f, 0.3f), FxKind.Pop, 0.8f, 0.2f, 1.6f) { Particles = 20, ParticleSprite = SpriteNames.Spark, ParticleSpeed = 4f });
+        fx.complimentTextPool = Make("complimentTextPool", new FxLook(SpriteNames.Glow, Color.white, FxKind.Pop, 1.2f, 0.1f, 2.5f));
         return fx;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Shared;
 using CampusDays.Platform.Scheduling;
 
 namespace CampusDays.Game.Puzzle.Board;
@@ -218,7 +219,7 @@ public partial class GameBoard
             UpdateScore(gameConfig.GetTileScore(collectable));
             var effect = fxPool?.collectableExplosion?.GetObject();
             effect?.transform.position = collectable.transform.position;
-            PlaySound("Collectable");
+            PlaySound(SoundNames.Collectable);
             ReturnToPool(collectable);
         }
 
@@ -276,7 +277,7 @@ public partial class GameBoard
         if (tile.fallPass > lastLandingSound)
         {
             lastLandingSound = tile.fallPass;
-            PlaySound("CandyFalling");
+            PlaySound(SoundNames.CandyFalling);
         }
     }
 
@@ -304,7 +305,7 @@ public partial class GameBoard
         grown.transform.position = from.transform.position;
         grown.fall = Tween.Move(grown.transform, tilePositions[Index(x, y)], ChocolateCreepTime, Ease.OutQuad);
         grown.SetTrigger("Grow");
-        PlaySound("ChocolateExpand");
+        PlaySound(SoundNames.ChocolateExpand);
         return true;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Game.Puzzle.Combos;
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Shared;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.Scheduling;
 
@@ -87,7 +88,7 @@ public partial class GameBoard
         }
 
         selectedTile = null;
-        PlaySound("Error");
+        PlaySound(SoundNames.Error);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Matching;
 using CampusDays.Game.Puzzle.Resolution;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Scheduling;
 
@@ -176,7 +177,7 @@ public partial class GameBoard
                 }
             }
 
-            PlaySound("CandyMatch");
+            PlaySound(SoundNames.CandyMatch);
         }
 
         UpdateScore(score);
@@ -235,7 +236,7 @@ public partial class GameBoard
         }
 
         UpdateGoals();
-        PlaySound("CandyMatch");
+        PlaySound(SoundNames.CandyMatch);
     }
 
     /// <summary>Removes the top element layer of the piece's cell: honey, syrup (two layers become one) or ice.</summary>
@@ -250,23 +251,23 @@ public partial class GameBoard
         if (honeys[i] is { } honey)
         {
             honeys[i] = null;
-            RemoveElement(honey, i, ElementType.Honey, ElementType.None, "Honey");
+            RemoveElement(honey, i, ElementType.Honey, ElementType.None, SoundNames.Honey);
         }
         else if (syrups1[i] is { } syrup1)
         {
             syrups1[i] = null;
-            RemoveElement(syrup1, i, ElementType.Syrup1, ElementType.None, "Syrup");
+            RemoveElement(syrup1, i, ElementType.Syrup1, ElementType.None, SoundNames.Syrup);
         }
         else if (syrups2[i] is { } syrup2)
         {
             syrups2[i] = null;
-            RemoveElement(syrup2, i, ElementType.Syrup2, ElementType.Syrup1, "Syrup");
+            RemoveElement(syrup2, i, ElementType.Syrup2, ElementType.Syrup1, SoundNames.Syrup);
             syrups1[i] = PlaceElement(tilePool?.syrup1Pool, tile.x, tile.y, -1);
         }
         else if (ices[i] is { } ice)
         {
             ices[i] = null;
-            RemoveElement(ice, i, ElementType.Ice, ElementType.None, "Ice");
+            RemoveElement(ice, i, ElementType.Ice, ElementType.None, SoundNames.Ice);
         }
     }
 
@@ -308,11 +309,11 @@ public partial class GameBoard
         if (block is Chocolate)
         {
             explodedChocolate = true;
-            PlaySound("Chocolate");
+            PlaySound(SoundNames.Chocolate);
         }
         else if (block is Marshmallow)
         {
-            PlaySound("Marshmallow");
+            PlaySound(SoundNames.Marshmallow);
         }
 
         if (!AnyChocolateLeft())
@@ -374,7 +375,7 @@ public partial class GameBoard
         }
 
         host?.ShowComplimentText(type);
-        PlaySound("ComplimentText");
+        PlaySound(SoundNames.ComplimentText);
     }
 
     /// <summary>True when the piece is the one lying in its own cell.</summary>

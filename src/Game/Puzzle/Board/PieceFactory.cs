@@ -25,14 +25,14 @@ public static class PieceFactory
 
     public static GameObject Candy(Engine engine, CandyColor color)
     {
-        var go = Shell(engine, color + "Candy", "Game/" + color + "Candy");
+        var go = Shell(engine, color + "Candy", PieceSprites.Candy(color));
         go.AddComponent<Candy>().color = color;
         return Hidden(go);
     }
 
     public static GameObject Striped(Engine engine, CandyColor color, StripeDirection direction)
     {
-        var go = Shell(engine, color + "Candy" + direction + "Striped", "Game/" + color + "Candy" + direction + "Striped");
+        var go = Shell(engine, color + "Candy" + direction + "Striped", PieceSprites.Striped(color, direction));
         var candy = go.AddComponent<StripedCandy>();
         candy.color = color;
         candy.direction = direction;
@@ -41,14 +41,14 @@ public static class PieceFactory
 
     public static GameObject Wrapped(Engine engine, CandyColor color)
     {
-        var go = Shell(engine, color + "CandyWrapped", "Game/" + color + "CandyWrapped");
+        var go = Shell(engine, color + "CandyWrapped", PieceSprites.Wrapped(color));
         go.AddComponent<WrappedCandy>().color = color;
         return Hidden(go);
     }
 
     public static GameObject Collectable(Engine engine, CollectableType type)
     {
-        var go = Shell(engine, type.ToString(), "Game/" + type);
+        var go = Shell(engine, type.ToString(), PieceSprites.Collectable(type));
         go.AddComponent<Collectable>().type = type;
         return Hidden(go);
     }

@@ -1,3 +1,5 @@
+using CampusDays.Game.Shared;
+
 namespace CampusDays.Game.Puzzle.Board;
 
 /// <summary>A candy that clears its row or its column when it explodes.</summary>
@@ -51,7 +53,7 @@ public class StripedCandy : Candy
             effect?.GetComponent<Resolution.FxAnimation>()?.Delay(distance * SweepPerCell);
         }
 
-        board?.PlaySound("LineVerticalHorizontal");
+        board?.PlaySound(SoundNames.LineVerticalHorizontal);
     }
 
     // A pooled candy comes back with a new life: what its last explosion hit is no longer its business.

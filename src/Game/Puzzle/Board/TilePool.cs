@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 
 namespace CampusDays.Game.Puzzle.Board;
@@ -79,18 +80,18 @@ public class TilePool : Component
             pools.SetWrappedPool(color, PieceFactory.Pool(root, key + "WrappedCandyPool", () => PieceFactory.Wrapped(engine, color)));
         }
 
-        pools.colorBombCandyPool = PieceFactory.Pool(root, "ColorBombCandyPool", () => PieceFactory.Piece<ColorBomb>(engine, "Game/ColorBomb"));
-        pools.marshmallowPool = PieceFactory.Pool(root, "MarshmallowPool", () => PieceFactory.Piece<Marshmallow>(engine, "Game/Marshmallow"));
-        pools.chocolatePool = PieceFactory.Pool(root, "ChocolatePool", () => PieceFactory.Piece<Chocolate>(engine, "Game/Chocolate"));
-        pools.unbreakablePool = PieceFactory.Pool(root, "UnbreakablePool", () => PieceFactory.Piece<Unbreakable>(engine, "Game/Unbreakable"));
+        pools.colorBombCandyPool = PieceFactory.Pool(root, "ColorBombCandyPool", () => PieceFactory.Piece<ColorBomb>(engine, SpriteNames.ColorBomb));
+        pools.marshmallowPool = PieceFactory.Pool(root, "MarshmallowPool", () => PieceFactory.Piece<Marshmallow>(engine, PieceSprites.Block(SpecialBlockType.Marshmallow)));
+        pools.chocolatePool = PieceFactory.Pool(root, "ChocolatePool", () => PieceFactory.Piece<Chocolate>(engine, PieceSprites.Block(SpecialBlockType.Chocolate)));
+        pools.unbreakablePool = PieceFactory.Pool(root, "UnbreakablePool", () => PieceFactory.Piece<Unbreakable>(engine, PieceSprites.Block(SpecialBlockType.Unbreakable)));
         pools.cherryPool = PieceFactory.Pool(root, "CherryPool", () => PieceFactory.Collectable(engine, CollectableType.Cherry));
         pools.watermelonPool = PieceFactory.Pool(root, "WatermelonPool", () => PieceFactory.Collectable(engine, CollectableType.Watermelon));
-        pools.honeyPool = PieceFactory.Pool(root, "HoneyPool", () => PieceFactory.Look(engine, "Honey", "Game/Honey"));
-        pools.icePool = PieceFactory.Pool(root, "IcePool", () => PieceFactory.Look(engine, "Ice", "Game/Ice"));
-        pools.syrup1Pool = PieceFactory.Pool(root, "Syrup1Pool", () => PieceFactory.Look(engine, "Syrup1", "Game/Syrup1"));
-        pools.syrup2Pool = PieceFactory.Pool(root, "Syrup2Pool", () => PieceFactory.Look(engine, "Syrup2", "Game/Syrup2"));
-        pools.lightBgTilePool = PieceFactory.Pool(root, "LightBgTilePool", () => PieceFactory.Look(engine, "TileLight", "Game/TileLight", -2));
-        pools.darkBgTilePool = PieceFactory.Pool(root, "DarkBgTilePool", () => PieceFactory.Look(engine, "TileDark", "Game/TileDark", -2));
+        pools.honeyPool = PieceFactory.Pool(root, "HoneyPool", () => PieceFactory.Look(engine, "Honey", PieceSprites.Element(ElementType.Honey)));
+        pools.icePool = PieceFactory.Pool(root, "IcePool", () => PieceFactory.Look(engine, "Ice", PieceSprites.Element(ElementType.Ice)));
+        pools.syrup1Pool = PieceFactory.Pool(root, "Syrup1Pool", () => PieceFactory.Look(engine, "Syrup1", PieceSprites.Element(ElementType.Syrup1)));
+        pools.syrup2Pool = PieceFactory.Pool(root, "Syrup2Pool", () => PieceFactory.Look(engine, "Syrup2", PieceSprites.Element(ElementType.Syrup2)));
+        pools.lightBgTilePool = PieceFactory.Pool(root, "LightBgTilePool", () => PieceFactory.Look(engine, "TileLight", SpriteNames.TileLight, -2));
+        pools.darkBgTilePool = PieceFactory.Pool(root, "DarkBgTilePool", () => PieceFactory.Look(engine, "TileDark", SpriteNames.TileDark, -2));
         return pools;
     }
 

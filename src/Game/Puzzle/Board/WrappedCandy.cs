@@ -1,3 +1,5 @@
+using CampusDays.Game.Shared;
+
 namespace CampusDays.Game.Puzzle.Board;
 
 /// <summary>A candy that clears the 3 × 3 square around it when it explodes.</summary>
@@ -23,6 +25,6 @@ public class WrappedCandy : Candy
     {
         base.ShowExplosionFx(fxPool);
         ShowFx(fxPool?.wrappedCandyExplosion, transform.position);
-        board?.PlaySound("CandyWrap");
+        board?.PlaySound(SoundNames.CandyWrap);
     }
 }

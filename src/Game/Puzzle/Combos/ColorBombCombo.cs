@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Puzzle.Combos;
 
@@ -16,7 +17,7 @@ public abstract class ColorBombCombo : Combo
         var bomb = tileA is ColorBomb ? tileA : tileB;
         board.ExplodeTileNonRecursive(bomb);
         ShowFxAt(board, fxPool?.colorBombExplosion, tileB.x, tileB.y);
-        board.PlaySound("ColorBomb");
+        board.PlaySound(SoundNames.ColorBomb);
     }
 
     /// <summary>The candy partner of the bomb: the dragged piece when it is a candy, else the target.</summary>
@@ -47,7 +48,7 @@ public abstract class ColorBombCombo : Combo
             }
         }
 
-        board.PlaySound("ColorBomb");
+        board.PlaySound(SoundNames.ColorBomb);
         board.ExplodeGeneratedTiles(generated);
     }
 }

@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Puzzle.Combos;
 
@@ -26,7 +27,7 @@ public class ColorBombWithCandyCombo : ColorBombCombo
             }
         }
 
-        board.PlaySound("ColorBomb");
+        board.PlaySound(SoundNames.ColorBomb);
         board.ApplyGravity();
     }
 }

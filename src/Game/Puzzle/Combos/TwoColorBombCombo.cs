@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Puzzle.Combos;
 
@@ -21,7 +22,7 @@ public class TwoColorBombCombo : ColorBombCombo
             }
         }
 
-        board.PlaySound("ColorBomb");
+        board.PlaySound(SoundNames.ColorBomb);
         board.ApplyGravity();
     }
 }

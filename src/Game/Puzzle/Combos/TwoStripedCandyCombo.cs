@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Puzzle.Combos;
 
@@ -33,7 +34,7 @@ public class TwoStripedCandyCombo : Combo
             ClearColumn(board, tiles, fxPool, x);
         }
 
-        board.PlaySound("LineVerticalHorizontal");
+        board.PlaySound(SoundNames.LineVerticalHorizontal);
         board.ApplyGravity();
     }
 }

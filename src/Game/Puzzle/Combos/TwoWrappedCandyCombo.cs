@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Puzzle.Combos;
 
@@ -22,7 +23,7 @@ public class TwoWrappedCandyCombo : Combo
         }
 
         ShowFxAt(board, fxPool?.wrappedCandyExplosion, x, y);
-        board.PlaySound("CandyWrap");
+        board.PlaySound(SoundNames.CandyWrap);
         board.ApplyGravity();
     }
 }

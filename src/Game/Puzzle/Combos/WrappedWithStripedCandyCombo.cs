@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Board;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Puzzle.Combos;
 
@@ -19,7 +20,7 @@ public class WrappedWithStripedCandyCombo : Combo
             ClearColumn(board, tiles, fxPool, x + d);
         }
 
-        board.PlaySound("LineVerticalHorizontal");
+        board.PlaySound(SoundNames.LineVerticalHorizontal);
         board.ApplyGravity();
     }
 }

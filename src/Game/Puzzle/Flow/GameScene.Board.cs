@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Game.Puzzle.Board;
 using CampusDays.Game.Puzzle.Resolution;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Rendering;
 using CampusDays.Platform.UI;
@@ -115,7 +116,7 @@ public sealed partial class GameScene
 
         boardCover ??= new GameObject(engine, "BoardCover");
         var sprite = boardCover.GetComponent<SpriteRenderer>() ?? boardCover.AddComponent<SpriteRenderer>();
-        sprite.sprite = "UI/White";
+        sprite.sprite = SpriteNames.White;
         sprite.color = (boardCamera ?? Camera.main)?.clearColor ?? Color.black;
         sprite.sortingOrder = 30;
         const float height = 8f;

@@ -2,6 +2,7 @@ using System.Collections;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Game;
 using CampusDays.Game.Puzzle.UI;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Scheduling;
 
@@ -76,7 +77,7 @@ public sealed partial class GameScene
             return;
         }
 
-        PlaySound("Win");
+        PlaySound(SoundNames.Win);
         OpenPopup<WinPopup>(WinPopupTemplate, p => p.SetResult(level, gameBoard.gameState.score, gameUi));
     }
 
@@ -99,7 +100,7 @@ public sealed partial class GameScene
         }
 
         PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
-        PlaySound("Lose");
+        PlaySound(SoundNames.Lose);
         OpenPopup<LosePopup>(LosePopupTemplate, p => p.SetLevel(level, gameBoard.gameState.score, gameUi));
     }
 
@@ -167,7 +168,7 @@ public sealed partial class GameScene
                 board.CreateVerticalStripedTile(x, y, color);
             }
 
-            PlaySound("BoosterAward");
+            PlaySound(SoundNames.BoosterAward);
             board.currentLimit--;
             UpdateLimitText();
             yield return AwardCreationWait;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CampusDays.Game.Puzzle.Board;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.UI;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.Scheduling;
@@ -165,7 +166,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
     {
         if (OpenPopupCount == 0 && gameStarted && !gameFinished)
         {
-            PlaySound("Button");
+            PlaySound(SoundNames.Button);
             OpenPopup<InGameSettingsPopup>(SettingsPopupTemplate);
         }
     }

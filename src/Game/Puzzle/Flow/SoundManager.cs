@@ -28,7 +28,14 @@ public sealed class SoundManager : Behaviour
 
     public void PlaySound(string name)
     {
-        if (!nameToSound.TryGetValue(name, out var clip) || Preferences.GetInt(PuzzleKeys.SoundEnabled, 1) != 1)
+        if (!nameToSound.TryGetValue(name, out var clip))
+        {
+            // A sound this manager was not given stays silent; one the game has no recipe for is an error.
+            _ = engine.Assets.IsSound(name) || engine.Assets.CheckSound(name, $"{this}.PlaySound");
+            return;
+        }
+
+        if (Preferences.GetInt(PuzzleKeys.SoundEnabled, 1) != 1)
         {
             return;
         }
@@ -53,7 +60,10 @@ public sealed class SoundManager : Behaviour
     {
         foreach (var clip in clips)
         {
-            nameToSound[clip] = AudioClip.Named(clip);
+            if (engine.Assets.CheckSound(clip, $"{this}.sounds"))
+            {
+                nameToSound[clip] = AudioClip.Named(clip);
+            }
         }
     }
 

@@ -1,19 +1,21 @@
 using System.Globalization;
+using CampusDays.Game.Puzzle.Board;
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Puzzle.Game;
 
 /// <summary>The picture and numbers of a goal as the goal display shows them.</summary>
 public static class GoalIcons
 {
-    /// <summary>The sprite of a goal: "Game/RedCandy", "Game/Honey", "Game/Marshmallow", "Game/Cherry", "Game/Chocolate".</summary>
+    /// <summary>The sprite of a goal: its candy, element, block or collectable ("Game/RedCandy", "Game/Honey" …).</summary>
     public static string Icon(Goal goal) => goal switch
     {
-        CollectCandyGoal candy => "Game/" + candy.candyType + "Candy",
-        CollectElementGoal element => "Game/" + element.elementType,
-        CollectSpecialBlockGoal block => "Game/" + block.specialBlockType,
-        CollectCollectableGoal collectable => "Game/" + collectable.collectableType,
-        DestroyAllChocolateGoal => "Game/Chocolate",
+        CollectCandyGoal candy => PieceSprites.Candy(candy.candyType),
+        CollectElementGoal element => PieceSprites.Element(element.elementType),
+        CollectSpecialBlockGoal block => PieceSprites.Block(block.specialBlockType),
+        CollectCollectableGoal collectable => PieceSprites.Collectable(collectable.collectableType),
+        DestroyAllChocolateGoal => SpriteNames.Chocolate,
         _ => string.Empty,
     };
 

@@ -50,7 +50,7 @@ public class ComplimentText : Behaviour
             _ => yummySprite,
         };
 
-        if (image is not null && picture.Length > 0)
+        if (image is not null && picture.Length > 0 && (engine.Assets.IsSprite(picture) || engine.Assets.CheckSprite(picture, $"{this}.{type.ToString().ToLowerInvariant()}Sprite")))
         {
             image.sprite = picture;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 
 namespace CampusDays.Game.Puzzle.Resolution;
@@ -16,7 +17,7 @@ public readonly record struct FxLook(string Sprite, Color Tint, FxKind Kind, flo
 
     public int Particles { get; init; }
 
-    public string ParticleSprite { get; init; } = "Fx/Particle";
+    public string ParticleSprite { get; init; } = SpriteNames.Particle;
 
     public float ParticleSpeed { get; init; } = 3f;
 }

@@ -35,13 +35,13 @@ public sealed class BuyLivesPopup : Popup
         if (Preferences.GetInt(StoredKeys.Coins, 0) < cost)
         {
             Close();
-            SoundManager.instance?.PlaySound("Button");
+            SoundManager.instance?.PlaySound(SoundNames.Button);
             return;
         }
 
         manager?.livesSystem?.RefillLives();
         particles?.Play();
-        SoundManager.instance?.PlaySound("BuyPopButton");
+        SoundManager.instance?.PlaySound(SoundNames.BuyPopButton);
         Show();
     }
 

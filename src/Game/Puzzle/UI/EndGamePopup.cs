@@ -2,6 +2,7 @@ using System.Globalization;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.UI;
 
@@ -56,7 +57,7 @@ public class EndGamePopup : Popup
     /// <summary>Back to the campaign through the scene's transition.</summary>
     public void OnHomeButtonPressed()
     {
-        SoundManager.instance?.PlaySound("Button");
+        SoundManager.instance?.PlaySound(SoundNames.Button);
         SceneTransition.instance?.PerformTransition();
     }
 

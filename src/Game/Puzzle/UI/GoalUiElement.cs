@@ -2,6 +2,7 @@ using System.Globalization;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Animation;
 using CampusDays.Platform.UI;
@@ -56,7 +57,7 @@ public sealed class GoalUiElement : Behaviour
                 chocolate.completed = true;
                 isCompleted = true;
                 ShowTick(true);
-                SoundManager.instance?.PlaySound("ReachedGoal");
+                SoundManager.instance?.PlaySound(SoundNames.ReachedGoal);
             }
 
             return;
@@ -78,7 +79,7 @@ public sealed class GoalUiElement : Behaviour
         {
             isCompleted = true;
             ShowTick(true);
-            SoundManager.instance?.PlaySound("ReachedGoal");
+            SoundManager.instance?.PlaySound(SoundNames.ReachedGoal);
         }
 
         amountText?.text = (targetAmount - currentAmount).ToString(CultureInfo.InvariantCulture);

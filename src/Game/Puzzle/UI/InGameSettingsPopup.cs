@@ -1,5 +1,6 @@
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.UI;
 
@@ -18,7 +19,7 @@ public sealed class InGameSettingsPopup : Popup
     public void OnSoundButtonPressed()
     {
         Preferences.SetInt(PuzzleKeys.SoundEnabled, 1 - Preferences.GetInt(PuzzleKeys.SoundEnabled, 1));
-        SoundManager.instance?.PlaySound("Button");
+        SoundManager.instance?.PlaySound(SoundNames.Button);
         ShowSwitches();
     }
 
@@ -27,7 +28,7 @@ public sealed class InGameSettingsPopup : Popup
         var enabled = 1 - Preferences.GetInt(PuzzleKeys.MusicEnabled, 1);
         Preferences.SetInt(PuzzleKeys.MusicEnabled, enabled);
         SoundManager.instance?.bgMusic?.SetMuted(enabled == 0);
-        SoundManager.instance?.PlaySound("Button");
+        SoundManager.instance?.PlaySound(SoundNames.Button);
         ShowSwitches();
     }
 

@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Puzzle.UI;
 
@@ -7,7 +8,7 @@ public sealed class LosePopup : EndGamePopup
 {
     public override void Close()
     {
-        SoundManager.instance?.StopSound("Rain");
+        SoundManager.instance?.StopSound(SoundNames.Rain);
         base.Close();
     }
 }

@@ -59,7 +59,7 @@ public sealed class NoMovesOrTimePopup : Popup
         var price = gameScene?.level?.limitType == LimitType.Time ? config.extraTimeCost : config.extraMovesCost;
         if (Preferences.GetInt(StoredKeys.Coins, 0) < price)
         {
-            SoundManager.instance?.PlaySound("Button");
+            SoundManager.instance?.PlaySound(SoundNames.Button);
             return;
         }
 
@@ -72,7 +72,7 @@ public sealed class NoMovesOrTimePopup : Popup
             Preferences.SetInt(StoredKeys.Coins, Preferences.GetInt(StoredKeys.Coins, 0) - price);
         }
 
-        SoundManager.instance?.PlaySound("CoinsPopButton");
+        SoundManager.instance?.PlaySound(SoundNames.CoinsPopButton);
         Close();
         gameScene?.Continue();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Animation;
 using CampusDays.Platform.UI;
@@ -13,8 +14,8 @@ namespace CampusDays.Game.Puzzle.UI;
 /// </summary>
 public sealed class ProgressBar : Behaviour
 {
-    public const string EarnedSprite = "UI/Star";
-    public const string EmptySprite = "UI/StarEmpty";
+    public const string EarnedSprite = SpriteNames.Star;
+    public const string EmptySprite = SpriteNames.StarEmpty;
 
     public int star1;
     public int star2;
@@ -83,7 +84,7 @@ public sealed class ProgressBar : Behaviour
         }
 
         girl?.SetTrigger("Happy");
-        SoundManager.instance?.PlaySound("StarProgressBar");
+        SoundManager.instance?.PlaySound(SoundNames.StarProgressBar);
     }
 
     private void PlaceMark(int index, float at)

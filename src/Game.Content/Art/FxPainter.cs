@@ -1,0 +1,62 @@
+using System.Numerics;
+using CampusDays.Game.Shared;
+
+namespace CampusDays.Game.Content.Art;
+
+/// <summary>
+/// Paints the white shapes (panel, circle, arrow, solid) and the effect sprites. All are white with the
+/// shape in alpha, so the renderer colours them with a tint.
+/// </summary>
+internal static class FxPainter
+{
+    public static void PaintRoundRect(PixelCanvas c) =>
+        c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, new Vector2(0.97f, 0.97f), (SpriteNames.RoundRectBorder * 2f) - 0.14f), Paint.White());
+
+    public static void PaintCircle(PixelCanvas c) => c.Paint(p => Sdf.Circle(p, Vector2.Zero, 0.97f), Paint.White());
+
+    public static void PaintWhite(PixelCanvas c) => c.Paint(_ => -4f, Paint.White());
+
+    public static void PaintArrow(PixelCanvas c) => c.Paint(IconPainter.ArrowShape(), Paint.White());
+
+    public static void PaintParticle(PixelCanvas c) =>
+        c.Paint(p => Sdf.Circle(p, Vector2.Zero, 0.95f), (p, _) => Paint.White(MathF.Pow(Math.Clamp(1f - (p.Length() / 0.95f), 0f, 1f), 1.4f)));
+
+    public static void PaintGlow(PixelCanvas c) =>
+        c.Paint(p => Sdf.Circle(p, Vector2.Zero, 0.99f), (p, _) =>
+        {
+            var t = Math.Clamp(1f - (p.Length() / 0.99f), 0f, 1f);
+            return Paint.White(t * t * 0.9f);
+        });
+
+    public static void PaintSpark(PixelCanvas c) =>
+        c.Paint(p => Sdf.Circle(p, Vector2.Zero, 0.99f), (p, _) =>
+        {
+            static float Ray(float along, float across, float length, float width)
+            {
+                var t = Math.Clamp(1f - (MathF.Abs(along) / length), 0f, 1f);
+                return t * t * MathF.Exp(-(across * across) / (width * width * (0.15f + t)));
+            }
+
+            var d = Sdf.Rotate(p, Vector2.Zero, MathF.PI / 4f);
+            var a = Ray(p.X, p.Y, 0.98f, 0.09f) + Ray(p.Y, p.X, 0.98f, 0.09f) + (0.55f * (Ray(d.X, d.Y, 0.55f, 0.06f) + Ray(d.Y, d.X, 0.55f, 0.06f)));
+            var core = MathF.Exp(-p.LengthSquared() / 0.02f);
+            return Paint.White(Math.Clamp(a + core, 0f, 1f));
+        });
+
+    public static void PaintRing(PixelCanvas c) =>
+        c.Paint(p => Sdf.Ring(p, Vector2.Zero, 0.78f, 0.16f), (p, _) =>
+        {
+            // Sharp outer edge, soft inner edge: reads as a wave moving outwards.
+            var r = p.Length();
+            return Paint.White(Paint.Smooth(0.56f, 0.88f, r));
+        }, 0.03f);
+
+    public static void PaintStripeBeam(PixelCanvas c) =>
+        c.Paint(p => Sdf.RoundBox(p, Vector2.Zero, new Vector2(0.99f, 0.5f), 0.01f), (p, _) =>
+        {
+            var across = MathF.Exp(-(p.Y * p.Y) / 0.035f);
+            var core = MathF.Exp(-(p.Y * p.Y) / 0.004f);
+            var ends = Paint.Smooth(0.99f, 0.75f, MathF.Abs(p.X));
+            return Paint.White(Math.Clamp(((across * 0.75f) + core) * ends, 0f, 1f));
+        }, 0.02f);
+}
