@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Boosters;
+using CampusDays.Game.Shared;
 using CampusDays.Platform.Scheduling;
 
 namespace CampusDays.Game.Puzzle.Board;
@@ -35,7 +36,7 @@ public partial class GameBoard
             return;
         }
 
-        PlaySound("Booster");
+        PlaySound(SoundNames.Booster);
         booster.Resolve(this, target);
         ConsumeBooster(button);
         ApplyGravity();

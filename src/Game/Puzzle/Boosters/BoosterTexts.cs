@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Shared;
 
 namespace CampusDays.Game.Puzzle.Boosters;
 
@@ -32,10 +33,10 @@ public static class BoosterTexts
     /// <summary>The booster's drawn icon.</summary>
     public static string Icon(BoosterType type) => type switch
     {
-        BoosterType.Lollipop => "UI/BoosterLollipop",
-        BoosterType.Bomb => "UI/BoosterBomb",
-        BoosterType.Switch => "UI/BoosterSwitch",
-        _ => "UI/BoosterColorBomb",
+        BoosterType.Lollipop => SpriteNames.BoosterLollipop,
+        BoosterType.Bomb => SpriteNames.BoosterBomb,
+        BoosterType.Switch => SpriteNames.BoosterSwitch,
+        _ => SpriteNames.BoosterColorBomb,
     };
 
     /// <summary>The resolution of a booster aimed at one piece; null for the switch, which the board plays as a swap.</summary>

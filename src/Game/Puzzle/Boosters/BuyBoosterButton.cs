@@ -2,6 +2,7 @@ using System.Globalization;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.UI;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.UI;
@@ -65,7 +66,7 @@ public sealed class BuyBoosterButton : Behaviour
 
         if (scene.boosterMode && scene.currentBoosterButton == this)
         {
-            scene.PlaySound("Button");
+            scene.PlaySound(SoundNames.Button);
             scene.DisableBoosterMode();
             return;
         }
@@ -77,7 +78,7 @@ public sealed class BuyBoosterButton : Behaviour
                 scene.DisableBoosterMode();
             }
 
-            scene.PlaySound("Button");
+            scene.PlaySound(SoundNames.Button);
             scene.OpenPopup<BuyBoostersPopup>(BuyBoostersTemplate, p => p.SetBooster(this));
             return;
         }

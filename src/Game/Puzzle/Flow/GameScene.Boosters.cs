@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Boosters;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Scheduling;
 using CampusDays.Platform.UI;
@@ -29,7 +30,7 @@ public sealed partial class GameScene
         boosterMode = true;
         currentBoosterButton = button;
         button.SetArmed(true);
-        PlaySound("Click");
+        PlaySound(SoundNames.Click);
         ingameBoosterText?.text = BoosterTexts.Instruction(button.boosterType);
         FadeBoosterOverlay(1f);
         gameBoard?.OnBoosterModeEnabled();

@@ -186,7 +186,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
             if (OpenPopupCount == 0 && boosterMode)
             {
                 // Escape lets an armed booster go before it pauses.
-                PlaySound("Button");
+                PlaySound(SoundNames.Button);
                 DisableBoosterMode();
             }
             else if (OpenPopupCount == 0)

@@ -2,6 +2,7 @@ using System.Globalization;
 using CampusDays.Game.Puzzle.Boosters;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Shared;
 using CampusDays.Platform.UI;
 
 namespace CampusDays.Game.Puzzle.UI;
@@ -55,13 +56,13 @@ public sealed class BuyBoostersPopup : Popup
         var price = Cost(type);
         if (CoinsSystem.Balance < price)
         {
-            SoundManager.instance?.PlaySound("Button");
+            SoundManager.instance?.PlaySound(SoundNames.Button);
             return;
         }
 
         CoinsSystem.Spend(price);
         coinParticles?.Play();
-        SoundManager.instance?.PlaySound("CoinsPopButton");
+        SoundManager.instance?.PlaySound(SoundNames.CoinsPopButton);
         var stock = (int)Math.Min((long)BoosterStock.Get(type) + Amount(type), int.MaxValue);
         BoosterStock.Set(type, stock);
         button.UpdateAmount(stock);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.UI;
@@ -12,8 +13,8 @@ namespace CampusDays.Game.Puzzle.UI;
 /// </summary>
 public sealed class BuyLivesBar : Behaviour
 {
-    public const string HeartSprite = "UI/Heart";
-    public const string EmptyHeartSprite = "UI/HeartEmpty";
+    public const string HeartSprite = SpriteNames.Heart;
+    public const string EmptyHeartSprite = SpriteNames.HeartEmpty;
 
     public Image? heartImage;
     public Text? livesText;
@@ -37,7 +38,7 @@ public sealed class BuyLivesBar : Behaviour
             return;
         }
 
-        SoundManager.instance?.PlaySound("Button");
+        SoundManager.instance?.PlaySound(SoundNames.Button);
         scene.OpenPopup<BuyLivesPopup>(EndGamePopup.BuyLivesTemplate);
     }
 
