@@ -24,7 +24,7 @@ public sealed class ShowcasePose : Behaviour
             return;
         }
 
-        animator.SetBool("HandShake", handShake);
+        animator.SetBool("handShake", handShake);
         animator.SetBool("Bell", bell);
         animator.SetBool("Carry", carry);
     }

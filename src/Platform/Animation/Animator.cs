@@ -63,7 +63,7 @@ public sealed class Animator : Component
     /// <summary>An integer, or 0 when unset or of another kind.</summary>
     public int GetInteger(string name) => TryGet(name, AnimatorParameterType.Int, out var p) ? p.Int : 0;
 
-    /// <summary>Sets a bool ("Walking", "HandShake", "Carry", "Bell").</summary>
+    /// <summary>Sets a bool ("Walking", "handShake", "Carry", "Bell").</summary>
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, 0, 0, value);
 
     /// <summary>A bool, or false when unset or of another kind.</summary>

@@ -67,7 +67,7 @@ public sealed class Figure : Renderer
             a.GetFloat("Forward"),
             a.GetInteger("Estado"),
             a.GetBool("Walking"),
-            a.GetBool("HandShake"),
+            a.GetBool("handShake"),
             a.GetBool("Carry"),
             a.GetBool("Bell"),
             a.controller,

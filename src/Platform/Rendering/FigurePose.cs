@@ -2,7 +2,7 @@ namespace CampusDays.Platform.Rendering;
 
 /// <summary>
 /// What a <see cref="Figure"/>'s animator asks for this frame, read from its parameters: the walk or run speed
-/// "Forward", the mover's integer state "Estado", and the bools "Walking", "HandShake", "Carry" and "Bell".
+/// "Forward", the mover's integer state "Estado", and the bools "Walking", "handShake", "Carry" and "Bell".
 /// Unset parameters read as 0 / false, so a figure without an animator stands still.
 /// </summary>
 public readonly record struct FigurePose(

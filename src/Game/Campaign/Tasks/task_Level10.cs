@@ -1,0 +1,156 @@
+using System.Numerics;
+using CampusDays.Game.Puzzle;
+using CampusDays.Platform;
+using CampusDays.Platform.Physics;
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Game.Campaign.Tasks;
+
+/// <summary>
+/// Level 10: her friends wait in the cafeteria. They send her on to class to tell the others the lecture is
+/// about to start.
+/// </summary>
+public sealed class task_Level10 : Behaviour
+{
+    /// <summary>The registered instance: the first live copy created.</summary>
+    public static task_Level10? instance;
+
+    /// <summary>The walking controls.</summary>
+    public GameObject? playerControls;
+
+    /// <summary>The driving controls.</summary>
+    public GameObject? carControls;
+
+    public GameObject? player_Girl;
+
+    /// <summary>The drivable car; tagged "Player", so a place of the drive is reached by the car.</summary>
+    public GameObject? player_Car;
+
+    /// <summary>The parked car shown while nobody drives.</summary>
+    public GameObject? dummyCar;
+
+    /// <summary>The scripted camera of the staged moments.</summary>
+    public GameObject? dummyCam;
+
+    /// <summary>The driving camera.</summary>
+    public GameObject? carCam;
+
+    /// <summary>The one-line instruction label.</summary>
+    public Text? infoText;
+
+    /// <summary>The friends' table, the counter, her spot by the table, Classroom 1.</summary>
+    public List<GameObject> checkPoints = new();
+
+    /// <summary>The friends' talk, the message from Mia, a tray, the friends' lunch, the warning text (entry 4).</summary>
+    public List<GameObject> levelThings = new();
+
+    /// <summary>Not used.</summary>
+    public List<GameObject> camPos = new();
+
+    protected override void Awake()
+    {
+        if (!Live(instance))
+        {
+            instance = this;
+        }
+
+        playerControls?.SetActive(true);
+        Place(0)?.SetActive(true);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.gameObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        if (CompareTag("in_CafeFriends"))
+        {
+            playerControls?.SetActive(false);
+            Thing(0)?.SetActive(true);
+            Place(0)?.SetActive(false);
+            Debug.Log("in_CafeFriends");
+            Invoke(nameof(levelComp), 5f);
+        }
+    }
+
+    /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
+    public void levelComp()
+    {
+        if (Live(PuzzleMatchManager.instance))
+        {
+            PuzzleMatchManager.instance!.lastSelectedLevel++;
+        }
+
+        Time.timeScale = 1f;
+        if (Live(gamePlayScript.instance))
+        {
+            gamePlayScript.instance!.ShowGameComplete();
+        }
+
+        SceneNames.Load(SceneNames.Puzzle);
+    }
+
+    /// <summary>The opening talk's button: off to the cafeteria.</summary>
+    public void goingCafeteria()
+    {
+        PointAt(Place(0));
+        playerControls?.SetActive(true);
+        dummyCam?.SetActive(false);
+        Thing(1)?.SetActive(false);
+    }
+
+    private void warningTxt()
+    {
+        Thing(4)?.SetActive(true);
+        Invoke(nameof(WarningOFF), 6f);
+    }
+
+    private void WarningOFF()
+    {
+        Thing(4)?.SetActive(false);
+    }
+
+    /// <summary>Sent to class: she turns round where the spot by the door is and goes to tell the others.</summary>
+    public void goingClassForOff()
+    {
+        Thing(3)?.SetActive(false);
+        dummyCam?.SetActive(false);
+        Place(3)?.SetActive(true);
+        PointAt(Place(3));
+        if (player_Girl is not null && Place(2) is { } spot)
+        {
+            // NOTE: the spot's position relative to its level object, which stands at the world's origin.
+            player_Girl.transform.position = spot.transform.localPosition;
+            player_Girl.transform.rotation = new Quaternion(0f, 90f, 0f, 0f);
+        }
+
+        if (infoText is not null)
+        {
+            infoText.text = "Go to class and inform others";
+        }
+
+        Invoke(nameof(warningTxt), 5f);
+    }
+
+    private static void CopyOnto(GameObject? from, GameObject? to)
+    {
+        if (from is not null && to is not null)
+        {
+            to.transform.position = from.transform.position;
+            to.transform.rotation = from.transform.rotation;
+        }
+    }
+
+    private static void PointAt(GameObject? place) => Guidance.PointAt(place);
+
+    private static GameObject? StartPlace(int index) =>
+        Live(gamePlayScript.instance) && index < gamePlayScript.instance!.LevelsPos.Count ? gamePlayScript.instance.LevelsPos[index] : null;
+
+    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
+
+    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
+
+    private GameObject? Anchor(int index) => index < camPos.Count ? camPos[index] : null;
+}
