@@ -7,10 +7,9 @@ namespace CampusDays.Game.Campaign;
 /// and all. Levels 30 to 32 replay the objects and places of levels 8, 16 and 19 under new numbers.
 /// </summary>
 /// <remarks>
-/// A row names its task script by a typed link. Rows whose task script is still to be written carry none yet
-/// and so skip their extra step, as a row does whose task script has no live registered instance; whoever
-/// writes the class adds its link here: levels 9 to 16 link task_Level9 to task_Level16, level 23 links
-/// task_Level15 and level 31 links task_Level16.
+/// A row names its task script by a typed link. A row whose task script has no live registered instance skips
+/// its extra step; level 23 links task_Level15, whose instance is live only when level 23's level object
+/// carries a copy of it.
 /// </remarks>
 public static class LevelTable
 {
@@ -28,21 +27,21 @@ public static class LevelTable
         new(6, "Show him the Science Lab of the college…", 180, 5, 5, 5, LevelExtra.ShowDummyCam, TaskLink.To(static () => task_Level6.instance), []),
         new(7, "Take Jack to College Cafeteria and have something to eat.", 180, 6, 6, 6, LevelExtra.None, null, []),
         new(8, "Go to Home", 180, 7, 7, 7, LevelExtra.None, null, []),
-        new(9, "Go to the Faculty room and ask about professor and inform others.", 300, 8, null, 8, LevelExtra.PointAtFirstPlace, null, []),
-        new(10, "Go to cafeteria, Your friends are waiting for you", 300, 9, 9, 9, LevelExtra.PointAtFirstPlace, null, []),
-        new(11, "Go meet him and ask him, is he waiting for someone? And return with him for the next Lecture...", 300, 10, 10, 10, LevelExtra.PointAtFirstPlace, null, []),
-        new(12, "Go to cafeteria with jack after the class and have lunch with him", 300, 11, 11, 11, LevelExtra.PointAtFirstPlace, null, [1, 2]),
-        new(13, "Go to library with jack and help him with mathematics \nJack is having problem in mathematics he had asked you for help", 300, 12, 12, 12, LevelExtra.PointAtFirstPlace, null, [2]),
-        new(14, "Go meet Jack near the ground and ask him about himself \n", 300, 13, 13, 13, LevelExtra.PointAtFirstPlace, null, []),
-        new(15, "Go out with Jack and show him city", 300, 14, 14, 14, LevelExtra.HidePlayerControls, null, []),
-        new(16, "Go to Computer Lab With Jack", 300, 15, 15, 15, LevelExtra.ShowPlayerControls, null, []),
+        new(9, "Go to the Faculty room and ask about professor and inform others.", 300, 8, null, 8, LevelExtra.PointAtFirstPlace, TaskLink.To(static () => task_Level9.instance), []),
+        new(10, "Go to cafeteria, Your friends are waiting for you", 300, 9, 9, 9, LevelExtra.PointAtFirstPlace, TaskLink.To(static () => task_Level10.instance), []),
+        new(11, "Go meet him and ask him, is he waiting for someone? And return with him for the next Lecture...", 300, 10, 10, 10, LevelExtra.PointAtFirstPlace, TaskLink.To(static () => task_Level11.instance), []),
+        new(12, "Go to cafeteria with jack after the class and have lunch with him", 300, 11, 11, 11, LevelExtra.PointAtFirstPlace, TaskLink.To(static () => task_Level12.instance), [1, 2]),
+        new(13, "Go to library with jack and help him with mathematics \nJack is having problem in mathematics he had asked you for help", 300, 12, 12, 12, LevelExtra.PointAtFirstPlace, TaskLink.To(static () => task_Level13.instance), [2]),
+        new(14, "Go meet Jack near the ground and ask him about himself \n", 300, 13, 13, 13, LevelExtra.PointAtFirstPlace, TaskLink.To(static () => task_Level14.instance), []),
+        new(15, "Go out with Jack and show him city", 300, 14, 14, 14, LevelExtra.HidePlayerControls, TaskLink.To(static () => task_Level15.instance), []),
+        new(16, "Go to Computer Lab With Jack", 300, 15, 15, 15, LevelExtra.ShowPlayerControls, TaskLink.To(static () => task_Level16.instance), []),
         new(17, "Lets Buy the Gift For Jack", 300, 16, null, 16, LevelExtra.None, null, []),
         new(18, "Jack lost his book.Help him in finding ", 300, 17, null, 17, LevelExtra.None, null, []),
         new(19, "Lets Find a Jack and Sit With him", 300, 18, null, 18, LevelExtra.None, null, []),
         new(20, " 5 minutes to start the lecture but Jack didn’t reached yet, Find the Jack ", 180, 19, null, 19, LevelExtra.None, null, []),
         new(21, " Let go with Jack to watch the Football Match.", 180, 20, 20, 20, LevelExtra.None, null, []),
         new(22, "Go for next lecture!", 180, 21, 21, 21, LevelExtra.None, null, []),
-        new(23, "Drop Jack to his  House", 180, 22, 22, 22, LevelExtra.HidePlayerControls, null, []),
+        new(23, "Drop Jack to his  House", 180, 22, 22, 22, LevelExtra.HidePlayerControls, TaskLink.To(static () => task_Level15.instance), []),
         new(24, "Check the Notice Board", 180, 23, 23, 23, LevelExtra.None, null, []),
         new(25, "Check the Exam Date", 180, 24, 24, 24, LevelExtra.None, null, []),
         new(26, "Go Home With Jack, And Prepare the exams", 180, 25, 25, 25, LevelExtra.None, null, []),
@@ -50,7 +49,7 @@ public static class LevelTable
         new(28, "Check the notice board for result", 180, 27, 27, 27, LevelExtra.None, null, []),
         new(29, "Jack is waiting at cafeteria for celebration go and celebrate with him", 180, 28, 28, 28, LevelExtra.None, null, []),
         new(30, "Go to Home", 180, 7, 7, 7, LevelExtra.None, null, []),
-        new(31, "Go to Computer Lab With Jack", 300, 15, 15, 15, LevelExtra.ShowPlayerControls, null, []),
+        new(31, "Go to Computer Lab With Jack", 300, 15, 15, 15, LevelExtra.ShowPlayerControls, TaskLink.To(static () => task_Level16.instance), []),
         new(32, "Lets Find a Jack and Sit With him", 300, 18, null, 18, LevelExtra.None, null, []),
     ];
 

@@ -44,12 +44,15 @@ public sealed class ExtraStepTests
     {
         using var c = new Campaign().Store((StoredKeys.CurrentLevel, 12)).Load("GamePlay 11");
 
-        // Linked, but no copy of the class was created: nothing happens either.
+        // Linked, but no copy of the class was created: nothing happens either. (Level 12's own task script has
+        // pointed the guidance already; the pointer is cleared so a stray retarget would show.)
+        var pointer = c.H.Get<LookAtBehaviour>("World/Girl/GuidanceArrow");
+        pointer.Target = null;
         gamePlayScript.RunExtraStep(LevelTable.Find(12)! with { TaskScript = FakeLink });
 
         Assert.True(c.Shown("Levels/Level12"));
         Assert.Equal(300f, c.Level.LevelTime);
-        Assert.Null(c.H.Get<LookAtBehaviour>("World/Girl/GuidanceArrow").Target);
+        Assert.Null(pointer.Target);
         c.H.Frames(3);
         Assert.True(c.Shown("UI/ObjectivePanel"));
     }
@@ -82,7 +85,13 @@ public sealed class ExtraStepTests
         {
             var obj = Campaign.FindObject(scene["objects"]!.AsArray(), $"Level{levelObject}")!;
             var p = $"@Levels/Level{levelObject}";
-            var children = obj["children"]!.AsArray();
+            // A level object placed from its own prefab has no children in the scene file: add them there.
+            if (obj["children"] is not JsonArray children)
+            {
+                children = new JsonArray();
+                obj["children"] = children;
+            }
+
             children.Add(new JsonObject { ["name"] = "Cam", ["active"] = false });
             children.Add(new JsonObject { ["name"] = "Controls", ["active"] = true });
             for (var i = 0; i < 3; i++)

@@ -1,4 +1,5 @@
 using CampusDays.Game.Campaign;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 
 namespace CampusDays.Game.Tests.Tasks;

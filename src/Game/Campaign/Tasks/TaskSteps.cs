@@ -10,7 +10,7 @@ namespace CampusDays.Game.Campaign.Tasks;
 /// guidance pointer, safe entries of the place and object lists, copying a camera anchor onto a camera, and
 /// placing the girl. Each step does nothing where the scene leaves a part empty, as the task scripts always have.
 /// </summary>
-public static class TaskSteps
+public static partial class TaskSteps
 {
     /// <summary>
     /// The end of a level (its `levelComp`): the puzzle is to play the level after the one it played last, time

@@ -1,5 +1,3 @@
-using System.Numerics;
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
@@ -10,7 +8,7 @@ namespace CampusDays.Game.Campaign.Tasks;
 /// Level 10: her friends wait in the cafeteria. They send her on to class to tell the others the lecture is
 /// about to start.
 /// </summary>
-public sealed class task_Level10 : Behaviour
+public sealed class task_Level10 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
     public static task_Level10? instance;
@@ -35,17 +33,25 @@ public sealed class task_Level10 : Behaviour
     /// <summary>The driving camera.</summary>
     public GameObject? carCam;
 
-    /// <summary>The one-line instruction label.</summary>
+    /// <summary>The instruction label set when she is sent to class.</summary>
     public Text? infoText;
 
     /// <summary>The friends' table, the counter, her spot by the table, Classroom 1.</summary>
     public List<GameObject> checkPoints = new();
 
-    /// <summary>The friends' talk, the message from Mia, a tray, the friends' lunch, the warning text (entry 4).</summary>
+    /// <summary>The friends' talk, the message from Mia, a pile of books, the friends' lunch, the warning text (entry 4).</summary>
     public List<GameObject> levelThings = new();
 
     /// <summary>Not used.</summary>
     public List<GameObject> camPos = new();
+
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
 
     protected override void Awake()
     {
@@ -55,7 +61,7 @@ public sealed class task_Level10 : Behaviour
         }
 
         playerControls?.SetActive(true);
-        Place(0)?.SetActive(true);
+        checkPoints.Entry(0)?.SetActive(true);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -68,8 +74,8 @@ public sealed class task_Level10 : Behaviour
         if (CompareTag("in_CafeFriends"))
         {
             playerControls?.SetActive(false);
-            Thing(0)?.SetActive(true);
-            Place(0)?.SetActive(false);
+            levelThings.Entry(0)?.SetActive(true);
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_CafeFriends");
             Invoke(nameof(levelComp), 5f);
         }
@@ -78,79 +84,31 @@ public sealed class task_Level10 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The opening talk's button: off to the cafeteria.</summary>
     public void goingCafeteria()
     {
-        PointAt(Place(0));
+        TaskSteps.PointAt(checkPoints.Entry(0));
         playerControls?.SetActive(true);
         dummyCam?.SetActive(false);
-        Thing(1)?.SetActive(false);
+        levelThings.Entry(1)?.SetActive(false);
     }
 
     private void warningTxt()
     {
-        Thing(4)?.SetActive(true);
-        Invoke(nameof(WarningOFF), 6f);
+        TaskSteps.ShowWarning(this, levelThings);
     }
 
     private void WarningOFF()
     {
-        Thing(4)?.SetActive(false);
+        TaskSteps.HideWarning(levelThings);
     }
 
-    /// <summary>Sent to class: she turns round where the spot by the door is and goes to tell the others.</summary>
+    /// <summary>Sent to class: she turns round on the spot (place 2) and goes to tell the others.</summary>
     public void goingClassForOff()
     {
-        Thing(3)?.SetActive(false);
-        dummyCam?.SetActive(false);
-        Place(3)?.SetActive(true);
-        PointAt(Place(3));
-        if (player_Girl is not null && Place(2) is { } spot)
-        {
-            // NOTE: the spot's position relative to its level object, which stands at the world's origin.
-            player_Girl.transform.position = spot.transform.localPosition;
-            player_Girl.transform.rotation = new Quaternion(0f, 90f, 0f, 0f);
-        }
-
-        if (infoText is not null)
-        {
-            infoText.text = "Go to class and inform others";
-        }
-
-        Invoke(nameof(warningTxt), 5f);
+        TaskSteps.SendToClass(this, checkPoints, levelThings, dummyCam, player_Girl, infoText, "Go to class and inform others");
     }
-
-    private static void CopyOnto(GameObject? from, GameObject? to)
-    {
-        if (from is not null && to is not null)
-        {
-            to.transform.position = from.transform.position;
-            to.transform.rotation = from.transform.rotation;
-        }
-    }
-
-    private static void PointAt(GameObject? place) => Guidance.PointAt(place);
-
-    private static GameObject? StartPlace(int index) =>
-        Live(gamePlayScript.instance) && index < gamePlayScript.instance!.LevelsPos.Count ? gamePlayScript.instance.LevelsPos[index] : null;
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
-
-    private GameObject? Anchor(int index) => index < camPos.Count ? camPos[index] : null;
 }

@@ -1,6 +1,4 @@
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
-using CampusDays.Platform.Animation;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
 
@@ -10,7 +8,7 @@ namespace CampusDays.Game.Campaign.Tasks;
 /// Level 11: Jack stands alone by the quad bench. She asks if he is waiting for someone; the level ends
 /// with their hand-shake.
 /// </summary>
-public sealed class task_Level11 : Behaviour
+public sealed class task_Level11 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
     public static task_Level11? instance;
@@ -35,7 +33,7 @@ public sealed class task_Level11 : Behaviour
     /// <summary>The driving camera.</summary>
     public GameObject? carCam;
 
-    /// <summary>The one-line instruction label.</summary>
+    /// <summary>The instruction label; not used in this level.</summary>
     public Text? infoText;
 
     /// <summary>The quad bench, where Jack stands.</summary>
@@ -47,6 +45,14 @@ public sealed class task_Level11 : Behaviour
     /// <summary>Not used.</summary>
     public List<GameObject> camPos = new();
 
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
     protected override void Awake()
     {
         if (!Live(instance))
@@ -55,7 +61,7 @@ public sealed class task_Level11 : Behaviour
         }
 
         playerControls?.SetActive(true);
-        Place(0)?.SetActive(true);
+        checkPoints.Entry(0)?.SetActive(true);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -68,9 +74,9 @@ public sealed class task_Level11 : Behaviour
         if (CompareTag("FriendsBahr"))
         {
             playerControls?.SetActive(false);
-            Thing(0)?.SetActive(true);
-            Thing(1)?.SetActive(true);
-            Place(0)?.SetActive(false);
+            levelThings.Entry(0)?.SetActive(true);
+            levelThings.Entry(1)?.SetActive(true);
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("FriendsBahr");
         }
     }
@@ -78,65 +84,31 @@ public sealed class task_Level11 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The opening talk's button: off to find Jack.</summary>
     public void goingCafeteria()
     {
-        PointAt(Place(0));
+        TaskSteps.PointAt(checkPoints.Entry(0));
         playerControls?.SetActive(true);
         dummyCam?.SetActive(false);
-        Thing(1)?.SetActive(false);
+        levelThings.Entry(1)?.SetActive(false);
     }
 
     private void warningTxt()
     {
-        Thing(4)?.SetActive(true);
-        Invoke(nameof(WarningOFF), 6f);
+        TaskSteps.ShowWarning(this, levelThings);
     }
 
     private void WarningOFF()
     {
-        Thing(4)?.SetActive(false);
+        TaskSteps.HideWarning(levelThings);
     }
 
     /// <summary>The hand-shake control: staged 0 and staged 2 shake hands; the level is done 5 s later.</summary>
     public void handSHAKEE()
     {
-        Thing(0)?.GetComponent<Animator>()?.SetBool("handShake", true);
-        Thing(2)?.GetComponent<Animator>()?.SetBool("handShake", true);
-        Invoke(nameof(levelComp), 5f);
+        TaskSteps.ShakeHands(this, levelThings);
     }
-
-    private static void CopyOnto(GameObject? from, GameObject? to)
-    {
-        if (from is not null && to is not null)
-        {
-            to.transform.position = from.transform.position;
-            to.transform.rotation = from.transform.rotation;
-        }
-    }
-
-    private static void PointAt(GameObject? place) => Guidance.PointAt(place);
-
-    private static GameObject? StartPlace(int index) =>
-        Live(gamePlayScript.instance) && index < gamePlayScript.instance!.LevelsPos.Count ? gamePlayScript.instance.LevelsPos[index] : null;
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
-
-    private GameObject? Anchor(int index) => index < camPos.Count ? camPos[index] : null;
 }

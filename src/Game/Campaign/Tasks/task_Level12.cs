@@ -1,6 +1,4 @@
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
-using CampusDays.Platform.Animation;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
 
@@ -9,7 +7,7 @@ namespace CampusDays.Game.Campaign.Tasks;
 /// <summary>
 /// Level 12: after class, lunch in the cafeteria with Jack.
 /// </summary>
-public sealed class task_Level12 : Behaviour
+public sealed class task_Level12 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
     public static task_Level12? instance;
@@ -34,7 +32,7 @@ public sealed class task_Level12 : Behaviour
     /// <summary>The driving camera.</summary>
     public GameObject? carCam;
 
-    /// <summary>The one-line instruction label.</summary>
+    /// <summary>The instruction label; not used in this level.</summary>
     public Text? infoText;
 
     /// <summary>The cafeteria.</summary>
@@ -46,6 +44,14 @@ public sealed class task_Level12 : Behaviour
     /// <summary>Not used.</summary>
     public List<GameObject> camPos = new();
 
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
     protected override void Awake()
     {
         if (!Live(instance))
@@ -53,8 +59,8 @@ public sealed class task_Level12 : Behaviour
             instance = this;
         }
 
-        PointAt(Place(0));
-        Place(0)?.SetActive(true);
+        TaskSteps.PointAt(checkPoints.Entry(0));
+        checkPoints.Entry(0)?.SetActive(true);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -67,7 +73,7 @@ public sealed class task_Level12 : Behaviour
         if (CompareTag("in_Cafeteria"))
         {
             playerControls?.SetActive(false);
-            Place(0)?.SetActive(false);
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Cafeteria");
             Invoke(nameof(levelComp), 1.5f);
         }
@@ -76,68 +82,34 @@ public sealed class task_Level12 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The opening talk's button: from her desk to the cafeteria, Jack along.</summary>
     public void goingCafeteria()
     {
-        PointAt(Place(0));
-        CopyOnto(StartPlace(11), player_Girl);
+        TaskSteps.PointAt(checkPoints.Entry(0));
+        TaskSteps.PlaceOnStart(player_Girl, 11);
         playerControls?.SetActive(true);
         dummyCam?.SetActive(false);
-        Thing(0)?.SetActive(false);
-        Thing(1)?.SetActive(false);
-        Thing(2)?.SetActive(true);
+        levelThings.Entry(0)?.SetActive(false);
+        levelThings.Entry(1)?.SetActive(false);
+        levelThings.Entry(2)?.SetActive(true);
     }
 
     private void warningTxt()
     {
-        Thing(4)?.SetActive(true);
-        Invoke(nameof(WarningOFF), 6f);
+        TaskSteps.ShowWarning(this, levelThings);
     }
 
     private void WarningOFF()
     {
-        Thing(4)?.SetActive(false);
+        TaskSteps.HideWarning(levelThings);
     }
 
     /// <summary>The hand-shake control: staged 0 and staged 2 shake hands; the level is done 5 s later.</summary>
     public void handSHAKEE()
     {
-        Thing(0)?.GetComponent<Animator>()?.SetBool("handShake", true);
-        Thing(2)?.GetComponent<Animator>()?.SetBool("handShake", true);
-        Invoke(nameof(levelComp), 5f);
+        TaskSteps.ShakeHands(this, levelThings);
     }
-
-    private static void CopyOnto(GameObject? from, GameObject? to)
-    {
-        if (from is not null && to is not null)
-        {
-            to.transform.position = from.transform.position;
-            to.transform.rotation = from.transform.rotation;
-        }
-    }
-
-    private static void PointAt(GameObject? place) => Guidance.PointAt(place);
-
-    private static GameObject? StartPlace(int index) =>
-        Live(gamePlayScript.instance) && index < gamePlayScript.instance!.LevelsPos.Count ? gamePlayScript.instance.LevelsPos[index] : null;
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
-
-    private GameObject? Anchor(int index) => index < camPos.Count ? camPos[index] : null;
 }

@@ -1,6 +1,4 @@
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
-using CampusDays.Platform.Animation;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
 
@@ -9,7 +7,7 @@ namespace CampusDays.Game.Campaign.Tasks;
 /// <summary>
 /// Level 13: Jack is stuck on his mathematics. They go to the library and she helps him at a reading table.
 /// </summary>
-public sealed class task_Level13 : Behaviour
+public sealed class task_Level13 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
     public static task_Level13? instance;
@@ -34,7 +32,7 @@ public sealed class task_Level13 : Behaviour
     /// <summary>The driving camera.</summary>
     public GameObject? carCam;
 
-    /// <summary>The one-line instruction label.</summary>
+    /// <summary>The instruction label; not used in this level.</summary>
     public Text? infoText;
 
     /// <summary>The library's reading table.</summary>
@@ -46,6 +44,14 @@ public sealed class task_Level13 : Behaviour
     /// <summary>Not used.</summary>
     public List<GameObject> camPos = new();
 
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
     protected override void Awake()
     {
         if (!Live(instance))
@@ -54,8 +60,8 @@ public sealed class task_Level13 : Behaviour
         }
 
         playerControls?.SetActive(true);
-        Place(0)?.SetActive(true);
-        PointAt(Place(0));
+        checkPoints.Entry(0)?.SetActive(true);
+        TaskSteps.PointAt(checkPoints.Entry(0));
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -68,10 +74,10 @@ public sealed class task_Level13 : Behaviour
         if (CompareTag("in_Library"))
         {
             playerControls?.SetActive(false);
-            Thing(2)?.SetActive(false);
-            Thing(0)?.SetActive(true);
-            Thing(1)?.SetActive(true);
-            Place(0)?.SetActive(false);
+            levelThings.Entry(2)?.SetActive(false);
+            levelThings.Entry(0)?.SetActive(true);
+            levelThings.Entry(1)?.SetActive(true);
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Library");
             Invoke(nameof(levelComp), 5f);
         }
@@ -80,68 +86,34 @@ public sealed class task_Level13 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The opening talk's button: from her desk to the library, Jack along. It starts from level 12's start place.</summary>
     public void goingCafeteria()
     {
-        PointAt(Place(0));
-        CopyOnto(StartPlace(11), player_Girl);
+        TaskSteps.PointAt(checkPoints.Entry(0));
+        TaskSteps.PlaceOnStart(player_Girl, 11);
         playerControls?.SetActive(true);
         dummyCam?.SetActive(false);
-        Thing(0)?.SetActive(false);
-        Thing(1)?.SetActive(false);
-        Thing(2)?.SetActive(true);
+        levelThings.Entry(0)?.SetActive(false);
+        levelThings.Entry(1)?.SetActive(false);
+        levelThings.Entry(2)?.SetActive(true);
     }
 
     private void warningTxt()
     {
-        Thing(4)?.SetActive(true);
-        Invoke(nameof(WarningOFF), 6f);
+        TaskSteps.ShowWarning(this, levelThings);
     }
 
     private void WarningOFF()
     {
-        Thing(4)?.SetActive(false);
+        TaskSteps.HideWarning(levelThings);
     }
 
     /// <summary>The hand-shake control: staged 0 and staged 2 shake hands; the level is done 5 s later.</summary>
     public void handSHAKEE()
     {
-        Thing(0)?.GetComponent<Animator>()?.SetBool("handShake", true);
-        Thing(2)?.GetComponent<Animator>()?.SetBool("handShake", true);
-        Invoke(nameof(levelComp), 5f);
+        TaskSteps.ShakeHands(this, levelThings);
     }
-
-    private static void CopyOnto(GameObject? from, GameObject? to)
-    {
-        if (from is not null && to is not null)
-        {
-            to.transform.position = from.transform.position;
-            to.transform.rotation = from.transform.rotation;
-        }
-    }
-
-    private static void PointAt(GameObject? place) => Guidance.PointAt(place);
-
-    private static GameObject? StartPlace(int index) =>
-        Live(gamePlayScript.instance) && index < gamePlayScript.instance!.LevelsPos.Count ? gamePlayScript.instance.LevelsPos[index] : null;
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
-
-    private GameObject? Anchor(int index) => index < camPos.Count ? camPos[index] : null;
 }

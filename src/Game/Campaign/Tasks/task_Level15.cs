@@ -1,16 +1,14 @@
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
-using CampusDays.Platform.Animation;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
 
 namespace CampusDays.Game.Campaign.Tasks;
 
 /// <summary>
-/// Levels 15 (and, through its registered instance, 23's set-up): she drives Jack into town. The level is done
-/// the moment the car reaches the market.
+/// Level 15 (and, through its registered instance, level 23's set-up): she drives Jack into town. The level
+/// is done the moment the car reaches the market.
 /// </summary>
-public sealed class task_Level15 : Behaviour
+public sealed class task_Level15 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
     public static task_Level15? instance;
@@ -35,7 +33,7 @@ public sealed class task_Level15 : Behaviour
     /// <summary>The driving camera.</summary>
     public GameObject? carCam;
 
-    /// <summary>The one-line instruction label.</summary>
+    /// <summary>The instruction label; not used in this level.</summary>
     public Text? infoText;
 
     /// <summary>The parked car's door, the market.</summary>
@@ -47,6 +45,14 @@ public sealed class task_Level15 : Behaviour
     /// <summary>Not used.</summary>
     public List<GameObject> camPos = new();
 
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
     protected override void Awake()
     {
         if (!Live(instance))
@@ -54,7 +60,7 @@ public sealed class task_Level15 : Behaviour
             instance = this;
         }
 
-        Place(0)?.SetActive(true);
+        checkPoints.Entry(0)?.SetActive(true);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -68,18 +74,19 @@ public sealed class task_Level15 : Behaviour
         {
             playerControls?.SetActive(false);
             carControls?.SetActive(true);
-            CopyOnto(gamePlayScript.instance?.NullArea, player_Girl);
+            TaskSteps.ParkGirl(player_Girl);
             carCam?.SetActive(true);
-            Thing(2)?.SetActive(false);
+            levelThings.Entry(2)?.SetActive(false);
             dummyCar?.SetActive(false);
             player_Car?.SetActive(true);
-            PointAt(Place(1));
-            Place(1)?.SetActive(true);
-            Place(0)?.SetActive(false);
+            TaskSteps.PointAt(checkPoints.Entry(1));
+            checkPoints.Entry(1)?.SetActive(true);
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Car");
         }
 
-        if (CompareTag("Complete"))
+        // NOTE: the place is left shown; the level ends on this frame's scene load.
+        if (CompareTag(TaskSteps.CompleteTag))
         {
             levelComp();
         }
@@ -88,68 +95,34 @@ public sealed class task_Level15 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The opening talk's button: with Jack to the car, from the level's start place.</summary>
     public void goingMarket()
     {
-        PointAt(Place(0));
-        CopyOnto(StartPlace(14), player_Girl);
+        TaskSteps.PointAt(checkPoints.Entry(0));
+        TaskSteps.PlaceOnStart(player_Girl, 14);
         playerControls?.SetActive(true);
         dummyCam?.SetActive(false);
-        Thing(0)?.SetActive(false);
-        Thing(1)?.SetActive(false);
-        Thing(2)?.SetActive(true);
+        levelThings.Entry(0)?.SetActive(false);
+        levelThings.Entry(1)?.SetActive(false);
+        levelThings.Entry(2)?.SetActive(true);
     }
 
     private void warningTxt()
     {
-        Thing(4)?.SetActive(true);
-        Invoke(nameof(WarningOFF), 6f);
+        TaskSteps.ShowWarning(this, levelThings);
     }
 
     private void WarningOFF()
     {
-        Thing(4)?.SetActive(false);
+        TaskSteps.HideWarning(levelThings);
     }
 
     /// <summary>The hand-shake control: staged 0 and staged 2 shake hands; the level is done 5 s later.</summary>
     public void handSHAKEE()
     {
-        Thing(0)?.GetComponent<Animator>()?.SetBool("handShake", true);
-        Thing(2)?.GetComponent<Animator>()?.SetBool("handShake", true);
-        Invoke(nameof(levelComp), 5f);
+        TaskSteps.ShakeHands(this, levelThings);
     }
-
-    private static void CopyOnto(GameObject? from, GameObject? to)
-    {
-        if (from is not null && to is not null)
-        {
-            to.transform.position = from.transform.position;
-            to.transform.rotation = from.transform.rotation;
-        }
-    }
-
-    private static void PointAt(GameObject? place) => Guidance.PointAt(place);
-
-    private static GameObject? StartPlace(int index) =>
-        Live(gamePlayScript.instance) && index < gamePlayScript.instance!.LevelsPos.Count ? gamePlayScript.instance.LevelsPos[index] : null;
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
-
-    private GameObject? Anchor(int index) => index < camPos.Count ? camPos[index] : null;
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using CampusDays.Game.Puzzle;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
@@ -8,9 +6,9 @@ namespace CampusDays.Game.Campaign.Tasks;
 
 /// <summary>
 /// Level 9: the professor has not come to class. She asks in the faculty room, learns there is no lecture and
-/// goes to tell the others waiting in the other classroom.
+/// goes to tell the others waiting in Classroom 2.
 /// </summary>
-public sealed class task_Level9 : Behaviour
+public sealed class task_Level9 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
     public static task_Level9? instance;
@@ -18,17 +16,21 @@ public sealed class task_Level9 : Behaviour
     /// <summary>The walking controls.</summary>
     public GameObject? playerControls;
 
+    /// <summary>The driving controls.</summary>
     public GameObject? carControls;
 
     public GameObject? player_Girl;
 
+    /// <summary>The drivable car; tagged "Player", so a place of the drive is reached by the car.</summary>
     public GameObject? player_Car;
 
+    /// <summary>The parked car shown while nobody drives.</summary>
     public GameObject? dummyCar;
 
-    /// <summary>The scripted camera; the classroom talks show it, the class places and hides it.</summary>
+    /// <summary>The scripted camera of the staged moments.</summary>
     public GameObject? dummyCam;
 
+    /// <summary>The driving camera.</summary>
     public GameObject? carCam;
 
     /// <summary>The instruction label set on the way back from the faculty room.</summary>
@@ -37,14 +39,19 @@ public sealed class task_Level9 : Behaviour
     /// <summary>Classroom 1, the faculty room, the spot by the faculty room door, Classroom 2.</summary>
     public List<GameObject> checkPoints = new();
 
-    /// <summary>
-    /// Her classmates, their talk, the no-lecture note, the teacher's talk, the warning text (entry 4), the
-    /// students in Classroom 2 and their talk.
-    /// </summary>
+    /// <summary>Her classmates, their talk, the no-lecture note, the teacher's talk, the warning text (entry 4), the students in Classroom 2 and their talk.</summary>
     public List<GameObject> levelThings = new();
 
     /// <summary>The views of Classroom 1, the faculty room and Classroom 2.</summary>
     public List<GameObject> camPos = new();
+
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
 
     protected override void Awake()
     {
@@ -64,23 +71,23 @@ public sealed class task_Level9 : Behaviour
         if (CompareTag("in_Class1"))
         {
             playerControls?.SetActive(true);
-            CopyOnto(Anchor(0), dummyCam);
-            Thing(0)?.SetActive(true);
-            Thing(1)?.SetActive(true);
-            Thing(4)?.SetActive(true);
-            Place(1)?.SetActive(true);
-            PointAt(Place(1));
-            Place(0)?.SetActive(false);
+            TaskSteps.CopyAnchor(camPos.Entry(0), dummyCam);
+            levelThings.Entry(0)?.SetActive(true);
+            levelThings.Entry(1)?.SetActive(true);
+            levelThings.Entry(4)?.SetActive(true);
+            checkPoints.Entry(1)?.SetActive(true);
+            TaskSteps.PointAt(checkPoints.Entry(1));
+            checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Class1");
         }
 
         if (CompareTag("in_Class2"))
         {
             playerControls?.SetActive(true);
-            CopyOnto(Anchor(2), dummyCam);
-            Thing(5)?.SetActive(true);
-            Thing(6)?.SetActive(true);
-            Place(3)?.SetActive(false);
+            TaskSteps.CopyAnchor(camPos.Entry(2), dummyCam);
+            levelThings.Entry(5)?.SetActive(true);
+            levelThings.Entry(6)?.SetActive(true);
+            checkPoints.Entry(3)?.SetActive(false);
             Debug.Log("in_Class2");
             Invoke(nameof(levelComp), 5f);
         }
@@ -88,10 +95,10 @@ public sealed class task_Level9 : Behaviour
         if (CompareTag("in_Faculty"))
         {
             playerControls?.SetActive(true);
-            Thing(2)?.SetActive(true);
-            Thing(3)?.SetActive(true);
-            PointAt(Place(0));
-            Place(1)?.SetActive(false);
+            levelThings.Entry(2)?.SetActive(true);
+            levelThings.Entry(3)?.SetActive(true);
+            TaskSteps.PointAt(checkPoints.Entry(0));
+            checkPoints.Entry(1)?.SetActive(false);
             Debug.Log("in_Faculty");
         }
     }
@@ -99,76 +106,31 @@ public sealed class task_Level9 : Behaviour
     /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
     public void levelComp()
     {
-        if (Live(PuzzleMatchManager.instance))
-        {
-            PuzzleMatchManager.instance!.lastSelectedLevel++;
-        }
-
-        Time.timeScale = 1f;
-        if (Live(gamePlayScript.instance))
-        {
-            gamePlayScript.instance!.ShowGameComplete();
-        }
-
-        SceneNames.Load(SceneNames.Puzzle);
+        TaskSteps.HandOverToNextPuzzle();
     }
 
     /// <summary>The classmates' talk: off to the faculty room to ask about the professor.</summary>
     public void goingFacultyRoom()
     {
-        PointAt(Place(1));
+        TaskSteps.PointAt(checkPoints.Entry(1));
         playerControls?.SetActive(true);
         dummyCam?.SetActive(false);
-        Thing(1)?.SetActive(false);
+        levelThings.Entry(1)?.SetActive(false);
     }
 
     private void warningTxt()
     {
-        Thing(4)?.SetActive(true);
-        Invoke(nameof(WarningOFF), 6f);
+        TaskSteps.ShowWarning(this, levelThings);
     }
 
     private void WarningOFF()
     {
-        Thing(4)?.SetActive(false);
+        TaskSteps.HideWarning(levelThings);
     }
 
-    /// <summary>The teacher's talk: she turns for the door and goes to tell the others.</summary>
+    /// <summary>Sent to class: she turns round on the spot (place 2) and goes to tell the others.</summary>
     public void goingClassForOff()
     {
-        Thing(3)?.SetActive(false);
-        dummyCam?.SetActive(false);
-        Place(3)?.SetActive(true);
-        PointAt(Place(3));
-        if (player_Girl is not null && Place(2) is { } spot)
-        {
-            // NOTE: the spot's position relative to its level object, which stands at the world's origin.
-            player_Girl.transform.position = spot.transform.localPosition;
-            player_Girl.transform.rotation = new Quaternion(0f, 90f, 0f, 0f);
-        }
-
-        if (infoText is not null)
-        {
-            infoText.text = "Go and inform others";
-        }
-
-        Invoke(nameof(warningTxt), 5f);
+        TaskSteps.SendToClass(this, checkPoints, levelThings, dummyCam, player_Girl, infoText, "Go and inform others");
     }
-
-    private static void CopyOnto(GameObject? from, GameObject? to)
-    {
-        if (from is not null && to is not null)
-        {
-            to.transform.position = from.transform.position;
-            to.transform.rotation = from.transform.rotation;
-        }
-    }
-
-    private static void PointAt(GameObject? place) => Guidance.PointAt(place);
-
-    private GameObject? Place(int index) => index < checkPoints.Count ? checkPoints[index] : null;
-
-    private GameObject? Thing(int index) => index < levelThings.Count ? levelThings[index] : null;
-
-    private GameObject? Anchor(int index) => index < camPos.Count ? camPos[index] : null;
 }
