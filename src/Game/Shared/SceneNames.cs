@@ -14,6 +14,12 @@ public static class SceneNames
     /// <summary>The errand mode's level list.</summary>
     public const string ErrandLevelSelection = "LevelSelection";
 
+    /// <summary>The errand mode's play scene.</summary>
+    public const string ErrandLevel = "GamePlay";
+
+    /// <summary>The hub that leads to both story modes and to the free ride.</summary>
+    public const string Hub = "SchoolSceneMenu";
+
     /// <summary>The campaign menu: main menu screen and level selection screen.</summary>
     public const string Start = "Start";
 

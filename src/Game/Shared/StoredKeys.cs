@@ -96,6 +96,9 @@ public static class StoredKeys
     /// <summary>The highest errand level index the level list offers.</summary>
     public const string ErrandUnlockedLevel = "ULockLevel";
 
+    /// <summary>The best stars (0 to 3) won on errand level <paramref name="index"/>.</summary>
+    public static string ErrandStars(int index) => "errand_stars_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     // Other scene components.
 
     /// <summary>4 while a watched object is shown, 2 while hidden.</summary>
