@@ -1,4 +1,4 @@
-using CampusDays.Game.Campaign;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Animation;
 using CampusDays.Platform.Audio;

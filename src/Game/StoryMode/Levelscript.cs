@@ -1,4 +1,4 @@
-using CampusDays.Game.Campaign;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.UI;
 
@@ -19,6 +19,9 @@ public sealed class Levelscript : Behaviour
     /// <summary>The button's three stars, shown up to the best result.</summary>
     public List<GameObject> stars = new();
 
+    /// <summary>The row the stars sit in; shown only once the button is open (the lock covers it before).</summary>
+    public GameObject? starRow;
+
     protected override void Start()
     {
         if (!Preferences.HasKey(StoredKeys.ErrandUnlockedLevel))
@@ -35,6 +38,11 @@ public sealed class Levelscript : Behaviour
             }
 
             lockimage?.SetActive(false);
+            starRow?.SetActive(true);
+        }
+        else
+        {
+            starRow?.SetActive(false);
         }
 
         var best = Preferences.GetInt(StoredKeys.ErrandStars(levelNo), 0);

@@ -62,11 +62,11 @@ public sealed class DrivingOptionsTests : IDisposable
         Assert.Equal("Menu", menu.Scene);
         Assert.Equal(1f, menu.TimeScale);
         Assert.Equal("Campus Days", menu.Text("UI/Title"));
-        Assert.Contains("UI/CampaignButton", menu.Shown);
+        Assert.Contains("UI/MainButtons/Campaign", menu.Shown);
         Assert.False(menu.IsShown("UI/Loading"), "the splash's objects went with it");
 
         // The button's canvas rectangle: the one hit-tested for clicks, well inside the 1280×720 canvas.
-        var button = menu.Buttons["UI/CampaignButton"];
+        var button = menu.Buttons["UI/MainButtons/Campaign"];
         Assert.True(button.width > 40 && button.height > 20 && button.x >= 0 && button.y >= 0 && button.xMax <= 1280 && button.yMax <= 720, $"CampaignButton at {button}");
 
         // A line is printed only when something changed.

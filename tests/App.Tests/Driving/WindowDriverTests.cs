@@ -14,7 +14,7 @@ public sealed class WindowDriverTests
         using var game = WindowDriver.Start(["--time-scale", "10"], width, height);
         Assert.Equal((width, height), game.WindowSize);
         var menu = game.WaitForScene("Menu");
-        var button = menu.Buttons["UI/CampaignButton"];
+        var button = menu.Buttons["UI/MainButtons/Campaign"];
 
         // Just outside the button (above its top edge) nothing happens...
         game.Click(new Vector2(button.center.X, button.y - 6));

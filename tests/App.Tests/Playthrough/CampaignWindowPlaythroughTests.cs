@@ -27,7 +27,7 @@ public sealed class CampaignWindowPlaythroughTests(ITestOutputHelper output)
 
         // Menu → "Start", on the main menu, with the first-run coins.
         game.WaitForScene("Menu");
-        game.ClickButton("UI/CampaignButton");
+        game.ClickButton("UI/MainButtons/Campaign");
         var menu = game.WaitFor(s => s.Scene == "Start" && s.IsShown("UI/MainMenu") && s.Text("UI/MainMenu/Coins/Value") == "400", Wait(10), "the main menu with 400 coins");
         Assert.False(menu.IsShown("UI/LevelSelection"));
         var menuShot = game.Screenshot(Path.Combine(Shots, "main-menu.png"));

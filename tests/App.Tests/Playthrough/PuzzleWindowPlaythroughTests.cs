@@ -41,7 +41,7 @@ public sealed class PuzzleWindowPlaythroughTests(ITestOutputHelper output)
 
         // Menu → "Start" → chapter 1 → level 1, its objective closed and the professor's call answered.
         game.WaitForScene("Menu");
-        game.ClickButton("UI/CampaignButton");
+        game.ClickButton("UI/MainButtons/Campaign");
         game.ClickButton("UI/MainMenu/Play", Wait(10));
         game.ClickButton("UI/LevelSelection/ChapterMenu/Chapter1Button", Wait(10));
         game.ClickButton(Level1, Wait(10));

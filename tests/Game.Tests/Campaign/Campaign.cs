@@ -50,9 +50,11 @@ internal sealed class Campaign : IDisposable
     /// <summary>Loads a real scene after changing some of its values (a component field, say).</summary>
     public Campaign LoadPatched(string scene, Action<JsonNode> patch)
     {
+        // Scene files may carry comments and trailing commas, as the loader allows.
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
         var file = Directory.GetFiles(Path.Combine(ContentRoot, "scenes"), "*.scene.json")
-            .Single(f => JsonNode.Parse(File.ReadAllText(f))!["name"]!.GetValue<string>() == scene);
-        var json = JsonNode.Parse(File.ReadAllText(file))!;
+            .Single(f => JsonNode.Parse(File.ReadAllText(f), documentOptions: options)!["name"]!.GetValue<string>() == scene);
+        var json = JsonNode.Parse(File.ReadAllText(file), documentOptions: options)!;
         patch(json);
         H.LoadJson(json.ToJsonString());
         return this;

@@ -22,7 +22,7 @@ public sealed class FrontEndTests
         c.H.Seconds(0.1f);
         Assert.Equal("Menu", c.H.SceneName);
 
-        c.Click("UI/CampaignButton");
+        c.Click("UI/MainButtons/Campaign");
         c.H.Frames(1);
         Assert.Equal("Start", c.H.SceneName);
     }
@@ -46,17 +46,16 @@ public sealed class FrontEndTests
     }
 
     [Fact]
-    public void Submitting_without_the_errand_level_list_keeps_the_names_and_the_panel()
+    public void A_link_to_a_scene_this_build_lacks_keeps_the_player_where_they_are()
     {
         // As in the game: the missing scene is logged, not thrown.
         using var c = new Campaign(strict: false);
-        c.H.LoadJson(NamePanel.Replace("GIRL", "Ann").Replace("BOY", "Jack"));
-        c.H.Get<naming>("Panel").submit();
+        c.H.LoadJson("""{ "name": "Panel", "objects": [ { "name": "Go", "components": [ { "$type": "SceneLink", "scene": "NoSuchScene" } ] } ] }""");
+        c.H.Get<SceneLink>("Go").Open();
         c.H.Frames(1);
 
-        Assert.Equal("Ann", c.H.Prefs.GetString(StoredKeys.GirlName));
-        Assert.Equal("NamePanel", c.H.SceneName);
-        Assert.True(c.Engine.Log.Contains(LogLevel.Error, "'LevelSelection' is not part of this build"));
+        Assert.Equal("Panel", c.H.SceneName);
+        Assert.True(c.Engine.Log.Contains(LogLevel.Error, "'NoSuchScene' is not part of this build"));
     }
 
     [Fact]

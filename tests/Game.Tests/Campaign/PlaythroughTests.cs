@@ -16,7 +16,7 @@ public sealed class PlaythroughTests
         c.Load(GameInfo.FirstScene);
 
         c.H.Until(() => c.H.SceneName == "Menu", 3f, what: "the splash opening the menu");
-        c.Click("UI/CampaignButton");
+        c.Click("UI/MainButtons/Campaign");
         c.H.Frames(1);
         Assert.Equal("Start", c.H.SceneName);
         c.H.Frames(1);

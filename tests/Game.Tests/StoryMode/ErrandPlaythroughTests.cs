@@ -1,4 +1,4 @@
-using CampusDays.Game.Campaign;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 
 namespace CampusDays.Game.Tests.StoryMode;

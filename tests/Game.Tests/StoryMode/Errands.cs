@@ -1,5 +1,5 @@
 using System.Numerics;
-using CampusDays.Game.Campaign;
+using CampusDays.Game.Shared;
 using CampusDays.Game.StoryMode;
 using CampusDays.Game.Tests.Campaign;
 using CampusDays.Platform;
