@@ -18,7 +18,11 @@ public sealed class GameManager : Behaviour
     public const int DefaultTime = 50;
 
     /// <summary>The level controller of the running scene; set when it is created.</summary>
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => Registered<GameManager>.Value;
+        set => Registered<GameManager>.Value = value;
+    }
 
     /// <summary>One level object per level index; all hidden in the scene, the stored one is shown.</summary>
     public List<GameObject> levels = new();

@@ -23,7 +23,11 @@ public sealed class UIManager : Behaviour
     public const int LastLevel = 9;
 
     /// <summary>The result controller of the running scene; set when the scene starts.</summary>
-    public static UIManager? Static;
+    public static UIManager? Static
+    {
+        get => Registered<UIManager>.Value;
+        set => Registered<UIManager>.Value = value;
+    }
 
     public GameObject? completePanel;
 
