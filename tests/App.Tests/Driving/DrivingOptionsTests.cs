@@ -61,7 +61,7 @@ public sealed class DrivingOptionsTests : IDisposable
         var menu = states[^1];
         Assert.Equal("Menu", menu.Scene);
         Assert.Equal(1f, menu.TimeScale);
-        Assert.Equal("Campus Days", menu.Text("UI/Title"));
+        Assert.Equal("Errands", menu.Text("UI/Title"));
         Assert.Contains("UI/MainButtons/Campaign", menu.Shown);
         Assert.False(menu.IsShown("UI/Loading"), "the splash's objects went with it");
 
