@@ -79,14 +79,34 @@ public static class ComponentTypes
         }
     }
 
-    /// <summary>The closest of <paramref name="candidates"/> to <paramref name="name"/> by edit distance, if close.</summary>
+    /// <summary>The longest name a "did you mean" is looked for; nobody mistypes a longer one.</summary>
+    public const int MaxSuggestedNameLength = 128;
+
+    /// <summary>
+    /// The closest of <paramref name="candidates"/> to <paramref name="name"/> by edit distance, if close. Only
+    /// names of at most <see cref="MaxSuggestedNameLength"/> characters get a suggestion, and a candidate whose
+    /// length differs by more than the allowed distance is passed over before any distance is worked out, so a
+    /// huge name or a huge list of candidates costs no more than reading them.
+    /// </summary>
     public static string? Suggest(string name, IEnumerable<string> candidates)
     {
+        if (name.Length > MaxSuggestedNameLength)
+        {
+            return null;
+        }
+
+        var allowed = Math.Max(2, name.Length / 3);
+        var lowered = name.ToLowerInvariant();
         string? best = null;
         var bestDistance = int.MaxValue;
         foreach (var c in candidates)
         {
-            var d = Distance(name.ToLowerInvariant(), c.ToLowerInvariant());
+            if (Math.Abs(c.Length - name.Length) > Math.Min(allowed, bestDistance - 1))
+            {
+                continue; // The distance is at least the difference in length.
+            }
+
+            var d = Distance(lowered, c.ToLowerInvariant());
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -94,7 +114,7 @@ public static class ComponentTypes
             }
         }
 
-        return best is not null && bestDistance <= Math.Max(2, name.Length / 3) ? best : null;
+        return best is not null && bestDistance <= allowed ? best : null;
     }
 
     internal static int Distance(string a, string b)

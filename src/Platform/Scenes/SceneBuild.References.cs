@@ -24,9 +24,15 @@ internal sealed partial class SceneBuild
         }
 
         var text = e.GetString()!;
+        if (text.Length > SceneLoader.MaxNameLength)
+        {
+            problem = $"the reference is {text.Length} characters long; references are at most {SceneLoader.MaxNameLength}";
+            return null;
+        }
+
         if (text.Length < 2 || (text[0] != '@' && text[0] != '#'))
         {
-            problem = $"'{text}' is not a reference: write \"@path/from/root\" or \"#id\" (with \":Type\" for a component)";
+            problem = $"'{Truncate(text)}' is not a reference: write \"@path/from/root\" or \"#id\" (with \":Type\" for a component)";
             return null;
         }
 

@@ -62,6 +62,22 @@ internal sealed partial class SceneBuild
         return null;
     }
 
+    /// <summary>
+    /// Null is refused for a field or property declared not to hold it (a <c>string</c>, a list, a plain
+    /// object without <c>?</c>): it would load and then fail in whatever reads it.
+    /// </summary>
+    private static string? NullProblem(MemberInfo member)
+    {
+        var nullability = new NullabilityInfoContext();
+        var state = member switch
+        {
+            FieldInfo f => nullability.Create(f).WriteState,
+            PropertyInfo p => nullability.Create(p).WriteState,
+            _ => NullabilityState.Unknown,
+        };
+        return state == NullabilityState.NotNull ? "null is not allowed here; leave the field out to keep its default" : null;
+    }
+
     private static object? GetMember(MemberInfo m, object target) =>
         m is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)m).GetValue(target);
 
@@ -256,9 +272,20 @@ internal sealed partial class SceneBuild
                 problem = $"expected a whole number, found {Describe(e)}";
                 return null;
             case TypeCode.Single:
-                return Expect(e, JsonValueKind.Number, "a number", ref problem) ? e.GetSingle() : null;
+                return Expect(e, JsonValueKind.Number, "a number", ref problem) ? ReadFinite(e, ref problem) : null;
             case TypeCode.Double:
-                return Expect(e, JsonValueKind.Number, "a number", ref problem) ? e.GetDouble() : null;
+                if (!Expect(e, JsonValueKind.Number, "a number", ref problem))
+                {
+                    return null;
+                }
+
+                if (!double.IsFinite(e.GetDouble()))
+                {
+                    problem = $"the number {Truncate(e.GetRawText())} is too large";
+                    return null;
+                }
+
+                return e.GetDouble();
         }
 
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion))
@@ -273,7 +300,7 @@ internal sealed partial class SceneBuild
                 return hex;
             }
 
-            if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() is 3 or 4 && e.EnumerateArray().All(static x => x.ValueKind == JsonValueKind.Number))
+            if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() is 3 or 4 && e.EnumerateArray().All(static x => x.ValueKind == JsonValueKind.Number && float.IsFinite(x.GetSingle())))
             {
                 var a = e.EnumerateArray().Select(static x => x.GetSingle()).ToArray();
                 return new Color(a[0], a[1], a[2], a.Length == 4 ? a[3] : 1f);
@@ -376,7 +403,17 @@ internal sealed partial class SceneBuild
             return null;
         }
 
-        var obj = Activator.CreateInstance(type)!;
+        object obj;
+        try
+        {
+            obj = Activator.CreateInstance(type)!;
+        }
+        catch (TargetInvocationException ex)
+        {
+            problem = $"creating a {type.Name} failed: {ex.InnerException?.Message ?? ex.Message}";
+            return null;
+        }
+
         foreach (var prop in e.EnumerateObject())
         {
             var f = type.GetField(prop.Name, PublicInstance);
@@ -388,19 +425,28 @@ internal sealed partial class SceneBuild
             }
 
             var v = ReadValue(f?.FieldType ?? p!.PropertyType, prop.Value, ctx, out var inner);
+            inner ??= v is null ? NullProblem((MemberInfo?)f ?? p!) : null;
             if (inner is not null)
             {
                 problem = $"{prop.Name}: {inner}";
                 return null;
             }
 
-            if (f is not null)
+            try
             {
-                f.SetValue(obj, v);
+                if (f is not null)
+                {
+                    f.SetValue(obj, v);
+                }
+                else
+                {
+                    p!.SetValue(obj, v);
+                }
             }
-            else
+            catch (TargetInvocationException ex)
             {
-                p!.SetValue(obj, v);
+                problem = $"{prop.Name}: {ex.InnerException?.Message ?? ex.Message}";
+                return null;
             }
         }
 
@@ -418,6 +464,12 @@ internal sealed partial class SceneBuild
         }
 
         var a = e.EnumerateArray().Select(static x => x.GetSingle()).ToArray();
+        if (!a.All(float.IsFinite))
+        {
+            problem = $"a number in {Truncate(e.GetRawText())} is too large";
+            return null;
+        }
+
         switch (a.Length)
         {
             case 2 when type == typeof(Vector2):
@@ -433,6 +485,19 @@ internal sealed partial class SceneBuild
         }
 
         problem = $"expected {want} numbers, found {a.Length}";
+        return null;
+    }
+
+    /// <summary>The number as a float; one past float's range (1e39) would become infinity and is refused.</summary>
+    private static object? ReadFinite(JsonElement e, ref string? problem)
+    {
+        var value = e.GetSingle();
+        if (float.IsFinite(value))
+        {
+            return value;
+        }
+
+        problem = $"the number {Truncate(e.GetRawText())} is too large";
         return null;
     }
 

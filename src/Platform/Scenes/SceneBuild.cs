@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using CampusDays.Platform.Events;
+using CampusDays.Platform.Storage;
 
 namespace CampusDays.Platform.Scenes;
 
@@ -28,17 +29,50 @@ internal sealed partial class SceneBuild : IDisposable
 
     public JsonDocument Parse(string text, string label)
     {
+        var doc = ParseChecked(text, label);
+        _documents.Add(doc);
+        return doc;
+    }
+
+    /// <summary>
+    /// Parses a scene or template file and checks it against <see cref="SceneLoader.Limits"/>, so that every
+    /// string and member name in it is text of a sane length and nothing nests too deep.
+    /// </summary>
+    internal static JsonDocument ParseChecked(string text, string label)
+    {
+        if (SceneLoader.Limits.FindLengthProblem(text.Length) is { } tooLong)
+        {
+            throw new SceneLoadException($"{label}: {tooLong}.");
+        }
+
+        JsonDocument doc;
         try
         {
-            var doc = JsonDocument.Parse(text, SceneLoader.JsonOptions);
-            _documents.Add(doc);
-            return doc;
+            doc = JsonDocument.Parse(text, SceneLoader.Limits.DocumentOptions);
         }
         catch (JsonException ex)
         {
             throw new SceneLoadException($"{label}: not valid JSON at line {ex.LineNumber + 1}: {ex.Message}", ex);
         }
+
+        if (SceneLoader.Limits.FindProblem(doc.RootElement, out var path) is { } problem)
+        {
+            doc.Dispose();
+            throw new SceneLoadException($"{label}: at {path}: {problem}.");
+        }
+
+        return doc;
     }
+
+    /// <summary>"an array", "a string"... for a message about what a file holds where an object belongs.</summary>
+    internal static string DescribeKind(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        _ => "null",
+    };
 
     public void Dispose()
     {
@@ -90,7 +124,7 @@ internal sealed partial class SceneBuild : IDisposable
             if (!ObjectKeys.Contains(prop.Name))
             {
                 var hint = ComponentTypes.Suggest(prop.Name, ObjectKeys);
-                throw new SceneLoadException($"{ctx.Label}: {where} '{NameOf(def)}': unknown key '{prop.Name}'" + (hint is null ? "." : $" (did you mean '{hint}'?)."));
+                throw new SceneLoadException($"{ctx.Label}: {where} '{NameOf(def)}': unknown key '{JsonInputLimits.Shorten(prop.Name)}'" + (hint is null ? "." : $" (did you mean '{hint}'?)."));
             }
         }
 
@@ -103,23 +137,36 @@ internal sealed partial class SceneBuild : IDisposable
             }
 
             var prefabName = prefab.GetString()!;
+            if (prefabName.Length > SceneLoader.MaxNameLength)
+            {
+                throw new SceneLoadException($"{ctx.Label}: {where} '{NameOf(def)}': the prefab name is {prefabName.Length} characters long; names are at most {SceneLoader.MaxNameLength}.");
+            }
+
             if (++_prefabDepth > 16)
             {
                 throw new SceneLoadException($"{ctx.Label}: prefab '{prefabName}' nests more than 16 deep (does it include itself?).");
             }
 
             SourceText tpl;
+            bool found;
             try
             {
-                if (!_library.TryGetTemplate("prefabs/" + prefabName, out tpl))
-                {
-                    throw new SceneLoadException($"{ctx.Label}: {where} '{NameOf(def)}': no prefab '{prefabName}' (looked for content/prefabs/{prefabName}.json)" +
-                        Engine.DidYouMean(prefabName, _library.TemplateNamesBeside("prefabs/" + prefabName).Select(static n => n["prefabs/".Length..])) + ".");
-                }
+                found = _library.TryGetTemplate("prefabs/" + prefabName, out tpl);
             }
             catch (ArgumentException ex)
             {
                 throw new SceneLoadException($"{ctx.Label}: {where} '{NameOf(def)}': {ex.Message}", ex);
+            }
+            catch (SceneLoadException ex)
+            {
+                // The prefab file is there but cannot be read: a link to nothing or out of the folder, a loop.
+                throw new SceneLoadException($"{ctx.Label}: {where} '{NameOf(def)}': prefab '{prefabName}': {ex.Message}", ex);
+            }
+
+            if (!found)
+            {
+                throw new SceneLoadException($"{ctx.Label}: {where} '{NameOf(def)}': no prefab '{prefabName}' (looked for content/prefabs/{prefabName}.json)" +
+                    Engine.DidYouMean(prefabName, _library.TemplateNamesBeside("prefabs/" + prefabName).Select(static n => n["prefabs/".Length..])) + ".");
             }
 
             var tplDoc = Parse(tpl.Text, tpl.Label);
@@ -196,7 +243,7 @@ internal sealed partial class SceneBuild : IDisposable
         if (def.TryGetProperty("scale", out var scale))
         {
             go.transform.localScale = scale.ValueKind == JsonValueKind.Number
-                ? new System.Numerics.Vector3(scale.GetSingle())
+                ? new System.Numerics.Vector3((float)ReadValueOrFail(typeof(float), scale, ctx, go, "scale"))
                 : (System.Numerics.Vector3)ReadValueOrFail(typeof(System.Numerics.Vector3), scale, ctx, go, "scale");
         }
 
@@ -250,6 +297,11 @@ internal sealed partial class SceneBuild : IDisposable
         }
 
         var typeName = typeEl.GetString()!;
+        if (typeName.Length > SceneLoader.MaxNameLength)
+        {
+            throw Fail(ctx, go, $"the component type name is {typeName.Length} characters long; names are at most {SceneLoader.MaxNameLength}");
+        }
+
         var type = ComponentTypes.Find(typeName, out var error) ?? throw Fail(ctx, go, error!);
         Component? component = null;
         if (merging)
@@ -266,7 +318,15 @@ internal sealed partial class SceneBuild : IDisposable
 
         if (component is null)
         {
-            component = (Component)Activator.CreateInstance(type)!;
+            try
+            {
+                component = (Component)Activator.CreateInstance(type)!;
+            }
+            catch (TargetInvocationException ex)
+            {
+                throw Fail(ctx, go, $"creating a {type.Name} failed: {ex.InnerException?.Message ?? ex.Message}");
+            }
+
             go.AttachComponent(component, activate: false);
         }
 
@@ -354,7 +414,7 @@ internal sealed partial class SceneBuild : IDisposable
         if (member is null)
         {
             var hint = ComponentTypes.Suggest(f.Name, SettableMembers(c.GetType()).Select(static m => m.Name));
-            throw Fail(f.Ctx, c.gameObject, c.GetType().Name, f.Name, "no such public field" + (hint is null ? string.Empty : $" (did you mean '{hint}'?)"));
+            throw Fail(f.Ctx, c.gameObject, c.GetType().Name, JsonInputLimits.Shorten(f.Name), "no such public field" + (hint is null ? string.Empty : $" (did you mean '{hint}'?)"));
         }
 
         var memberType = member is FieldInfo fi ? fi.FieldType : ((PropertyInfo)member).PropertyType;
@@ -372,12 +432,31 @@ internal sealed partial class SceneBuild : IDisposable
         }
 
         var value = ReadValue(memberType, f.Value, f.Ctx, out var problem);
+        problem ??= value is null ? NullProblem(member) : CheckThemeName(member, value);
         if (problem is not null)
         {
             throw Fail(f.Ctx, c.gameObject, c.GetType().Name, f.Name, problem);
         }
 
-        SetMember(member, c, value);
+        try
+        {
+            SetMember(member, c, value);
+        }
+        catch (TargetInvocationException ex)
+        {
+            throw Fail(f.Ctx, c.gameObject, c.GetType().Name, f.Name, ex.InnerException?.Message ?? ex.Message);
+        }
+    }
+
+    /// <summary>A theme entry named in a scene must be one the theme has, or drawing it would fail later.</summary>
+    private string? CheckThemeName(MemberInfo member, object value)
+    {
+        if (value is not string name || member.GetCustomAttribute<UI.ThemeNameAttribute>() is not { } themed || (name.Length == 0 && themed.AllowEmpty))
+        {
+            return null;
+        }
+
+        return _engine.UI.Theme.FindNameProblem(themed.What, name);
     }
 
     private static SceneLoadException Fail(LoadContext ctx, GameObject go, string problem) =>

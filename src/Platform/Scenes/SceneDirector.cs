@@ -13,7 +13,7 @@ public sealed class SceneDirector
     internal SceneDirector(Engine engine, SceneLibrary? library)
     {
         _engine = engine;
-        Library = library ?? new SceneLibrary(null);
+        Library = library ?? new SceneLibrary((string?)null);
     }
 
     /// <summary>Where scenes are found.</summary>

@@ -1,22 +1,35 @@
 using System.Text.Json;
+using CampusDays.Platform.Storage;
 
 namespace CampusDays.Platform.Scenes;
 
 /// <summary>
 /// Where scenes and templates come from: the content folder's <c>scenes/*.scene.json</c> (found by the
 /// <c>name</c> inside each file), <c>prefabs/NAME.json</c> and other templates by resource name, plus scenes
-/// and templates registered from strings (tests).
+/// and templates registered from strings (tests). Every file is read through the <see cref="ContentFolder"/>,
+/// so a link leading out of the content folder, a loop of links, a pipe or a device is refused like anywhere
+/// else, with a <see cref="SceneLoadException"/> naming the file.
 /// </summary>
 public sealed class SceneLibrary
 {
     private readonly Dictionary<string, SourceText> _inlineScenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SourceText> _inlineTemplates = new(StringComparer.Ordinal);
+    private readonly ContentFolder? _content;
     private Dictionary<string, string>? _sceneFiles;
 
-    /// <summary>A library over a content folder (null: inline scenes only).</summary>
+    /// <summary>A library over a content folder (null, or a folder that does not exist: inline scenes only).</summary>
     public SceneLibrary(string? contentRoot)
     {
         ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
+        _content = ContentRoot is not null && Directory.Exists(ContentRoot) ? new ContentFolder(ContentRoot) : null;
+    }
+
+    /// <summary>A library over <paramref name="content"/>.</summary>
+    public SceneLibrary(ContentFolder content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        _content = content;
+        ContentRoot = content.Root;
     }
 
     /// <summary>The content folder, or null.</summary>
@@ -47,7 +60,7 @@ public sealed class SceneLibrary
 
         if (SceneFiles.TryGetValue(name, out var file))
         {
-            source = new SourceText(File.ReadAllText(file), Path.GetRelativePath(ContentRoot!, file));
+            source = new SourceText(ReadFile(file) ?? throw new SceneLoadException($"{file}: the scene file of '{name}' is gone."), file);
             return true;
         }
 
@@ -59,6 +72,9 @@ public sealed class SceneLibrary
     /// A template by resource name ("prefabs/Place", "Popups/WinPopup") from <c>content/NAME.json</c>. Names
     /// resolve only inside the content folder.
     /// </summary>
+    /// <exception cref="ArgumentException">The name is not a plain name inside the content folder.</exception>
+    /// <exception cref="SceneLoadException">The file is there but cannot be read (a link out of the folder or to
+    /// nothing, a loop of links, a folder, pipe or device, a file too long).</exception>
     public bool TryGetTemplate(string resourceName, out SourceText source)
     {
         CheckName(resourceName);
@@ -67,18 +83,19 @@ public sealed class SceneLibrary
             return true;
         }
 
-        if (ContentRoot is null)
+        if (_content is null)
         {
             return false;
         }
 
-        var path = ResolveInside(resourceName);
-        if (!File.Exists(path))
+        var file = resourceName.EndsWith(".json", StringComparison.Ordinal) ? resourceName : resourceName + ".json";
+        var text = ReadFile(file);
+        if (text is null)
         {
             return false;
         }
 
-        source = new SourceText(File.ReadAllText(path), Path.GetRelativePath(ContentRoot, path));
+        source = new SourceText(text, file);
         return true;
     }
 
@@ -110,6 +127,23 @@ public sealed class SceneLibrary
         }
     }
 
+    /// <summary>The text of a file of the content folder by its path from the root, or null when there is none.</summary>
+    private string? ReadFile(string relativeName)
+    {
+        try
+        {
+            return _content!.TryLoadText(relativeName, out var text) ? text : null;
+        }
+        catch (ResourceNameException ex)
+        {
+            throw new SceneLoadException($"{relativeName}: refused: {ex.Reason}.", ex);
+        }
+        catch (ResourceReadException ex)
+        {
+            throw new SceneLoadException($"{relativeName}: cannot be read: {ex.Reason}.", ex);
+        }
+    }
+
     private static void CheckName(string resourceName)
     {
         if (string.IsNullOrWhiteSpace(resourceName) || resourceName.Contains('\\') || resourceName.Contains('\0') ||
@@ -119,38 +153,39 @@ public sealed class SceneLibrary
         }
     }
 
-    private string ResolveInside(string resourceName)
-    {
-        var file = resourceName.EndsWith(".json", StringComparison.Ordinal) ? resourceName : resourceName + ".json";
-        var full = Path.GetFullPath(Path.Combine(ContentRoot!, file));
-        var root = ContentRoot!.EndsWith(Path.DirectorySeparatorChar) ? ContentRoot : ContentRoot + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, StringComparison.Ordinal))
-        {
-            throw new ArgumentException($"template name '{resourceName}' leads outside the content folder.", nameof(resourceName));
-        }
-
-        return full;
-    }
-
     private Dictionary<string, string> SceneFiles => _sceneFiles ??= IndexSceneFiles();
 
     private Dictionary<string, string> IndexSceneFiles()
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (ContentRoot is null)
+        if (_content is null)
         {
             return map;
         }
 
-        var folder = Path.Combine(ContentRoot, "scenes");
-        if (!Directory.Exists(folder))
+        IEnumerable<string> files;
+        try
+        {
+            files = _content.List("scenes", "*.scene.json");
+        }
+        catch (ResourceNotFoundException)
         {
             return map;
         }
-
-        foreach (var file in Directory.EnumerateFiles(folder, "*.scene.json").Order(StringComparer.Ordinal))
+        catch (ResourceNameException ex)
         {
-            var name = ReadName(File.ReadAllText(file), Path.GetRelativePath(ContentRoot, file));
+            throw new SceneLoadException($"scenes: refused: {ex.Reason}.", ex);
+        }
+
+        foreach (var file in files)
+        {
+            var text = ReadFile(file);
+            if (text is null)
+            {
+                continue; // A link to nothing, or removed while the folder was listed: no scene.
+            }
+
+            var name = ReadName(text, file);
             if (map.TryGetValue(name, out var other))
             {
                 throw new SceneLoadException($"scene name '{name}' is used by both '{other}' and '{file}'.");
@@ -164,19 +199,17 @@ public sealed class SceneLibrary
 
     private static string ReadName(string json, string label)
     {
-        try
+        using var doc = SceneBuild.ParseChecked(json, label);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
-            using var doc = JsonDocument.Parse(json, SceneLoader.JsonOptions);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object &&
-                doc.RootElement.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String &&
-                !string.IsNullOrEmpty(n.GetString()))
-            {
-                return n.GetString()!;
-            }
+            throw new SceneLoadException($"{label}: the file must hold one JSON object, not {SceneBuild.DescribeKind(doc.RootElement)}.");
         }
-        catch (JsonException ex)
+
+        if (
+            doc.RootElement.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String &&
+            !string.IsNullOrEmpty(n.GetString()))
         {
-            throw new SceneLoadException($"{label}: not valid JSON ({ex.Message})", ex);
+            return n.GetString()!;
         }
 
         throw new SceneLoadException($"{label}: a scene file needs a \"name\" string at the top.");

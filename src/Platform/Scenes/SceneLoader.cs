@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CampusDays.Platform.Storage;
 
 namespace CampusDays.Platform.Scenes;
 
@@ -10,12 +11,22 @@ namespace CampusDays.Platform.Scenes;
 /// </summary>
 public static class SceneLoader
 {
-    internal static readonly JsonDocumentOptions JsonOptions = new()
+    /// <summary>
+    /// What a scene or template file may hold: at most 4 MB, lists and objects nested at most 64 deep, at most
+    /// 20,000 entries in a list, strings of at most 64 K characters and member names of at most 256. The largest
+    /// scene of the game is about a fortieth of that in size and nests 15 deep.
+    /// </summary>
+    public static readonly JsonInputLimits Limits = new()
     {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        MaxDepth = 128,
+        MaxFileLength = 4 * 1024 * 1024,
+        MaxDepth = 64,
+        MaxEntries = 20_000,
+        MaxStringLength = 64 * 1024,
+        MaxNameLength = 256,
     };
+
+    /// <summary>The longest name a scene may give for a component type, a prefab, an object or a reference.</summary>
+    public const int MaxNameLength = 1024;
 
     private static readonly HashSet<string> SceneKeys = new(StringComparer.Ordinal) { "name", "objects", "comment" };
 
@@ -25,18 +36,19 @@ public static class SceneLoader
         using var build = new SceneBuild(engine, engine.Scenes.Library);
         var doc = build.Parse(source.Text, source.Label);
         var root = doc.RootElement;
-        var sceneName = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : "?";
-        var ctx = new LoadContext($"scene '{sceneName}' ({source.Label})", root: null, parent: null);
         if (root.ValueKind != JsonValueKind.Object)
         {
-            throw new SceneLoadException($"{ctx.Label}: the file must hold one JSON object.");
+            throw new SceneLoadException($"scene ({source.Label}): the file must hold one JSON object, not {SceneBuild.DescribeKind(root)}.");
         }
+
+        var sceneName = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? JsonInputLimits.Shorten(n.GetString()!) : "?";
+        var ctx = new LoadContext($"scene '{sceneName}' ({source.Label})", root: null, parent: null);
 
         foreach (var prop in root.EnumerateObject())
         {
             if (!SceneKeys.Contains(prop.Name))
             {
-                throw new SceneLoadException($"{ctx.Label}: unknown top-level key '{prop.Name}' (expected name, objects).");
+                throw new SceneLoadException($"{ctx.Label}: unknown top-level key '{JsonInputLimits.Shorten(prop.Name)}' (expected name, objects).");
             }
         }
 
@@ -83,7 +95,7 @@ public static class SceneLoader
         if (!engine.Scenes.Library.TryGetTemplate(templateName, out var source))
         {
             throw new MissingContentException(
-                $"no template named '{templateName}' (looked for content/{templateName}.json)" +
+                $"no template named '{JsonInputLimits.Shorten(templateName)}' (looked for content/{JsonInputLimits.Shorten(templateName)}.json)" +
                 Engine.DidYouMean(templateName, engine.Scenes.Library.TemplateNamesBeside(templateName)) + ".");
         }
 

@@ -13,6 +13,9 @@ public sealed class ContentFolder
     /// <summary>The name of the content folder beside the game.</summary>
     public const string FolderName = "content";
 
+    /// <summary>The longest text resource read, in bytes; a longer file is refused unread.</summary>
+    public const long MaxTextBytes = 16 * 1024 * 1024;
+
     private const string TextExtension = ".json";
     private const int MaxLinksFollowed = 40; // What Linux allows before it calls it a loop.
 
@@ -74,10 +77,11 @@ public sealed class ContentFolder
     /// <summary>The text of resource <paramref name="name"/> ("Levels/12" reads <c>Levels/12.json</c>).</summary>
     /// <exception cref="ResourceNameException">The name is not a path inside the content folder.</exception>
     /// <exception cref="ResourceNotFoundException">There is no such file.</exception>
+    /// <exception cref="ResourceReadException">It is not an ordinary file, is too long, or reading it failed.</exception>
     public string LoadText(string name)
     {
         var path = ResolveTextPath(name);
-        if (TryRead(path, out var text))
+        if (TryRead(name, path, out var text))
         {
             return text;
         }
@@ -87,9 +91,11 @@ public sealed class ContentFolder
 
     /// <summary>
     /// Reads resource <paramref name="name"/> when it exists; false (and an empty text) when it does not. A bad
-    /// name still throws <see cref="ResourceNameException"/>: it is a mistake in the code, not missing content.
+    /// name still throws <see cref="ResourceNameException"/>: it is a mistake in the code, not missing content; and
+    /// something there that cannot be read (a folder, a pipe, a device, a file over <see cref="MaxTextBytes"/>)
+    /// throws <see cref="ResourceReadException"/>.
     /// </summary>
-    public bool TryLoadText(string name, out string text) => TryRead(ResolveTextPath(name), out text);
+    public bool TryLoadText(string name, out string text) => TryRead(name, ResolveTextPath(name), out text);
 
     /// <summary>True when the text resource <paramref name="name"/> exists.</summary>
     /// <exception cref="ResourceNameException">The name is not a path inside the content folder.</exception>
@@ -144,23 +150,20 @@ public sealed class ContentFolder
         return names;
     }
 
-    private static bool TryRead(string path, out string text)
+    private static bool TryRead(string name, string path, out string text)
     {
-        text = "";
-        if (!File.Exists(path))
+        // Only an ordinary file of a sane size is read, and a pipe or device is never opened in a way that waits.
+        if (BoundedFile.TryReadText(path, MaxTextBytes, out text, out var kind, out var problem))
         {
-            return false;
-        }
-
-        try
-        {
-            text = File.ReadAllText(path);
             return true;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+
+        if (kind == FileKind.Missing)
         {
-            return false; // Removed between the look and the read.
+            return false; // Not there, or removed between the look and the read.
         }
+
+        throw new ResourceReadException(name, path, problem);
     }
 
     private static void RequireGoodName(string name, bool allowEmpty)

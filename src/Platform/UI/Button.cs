@@ -33,6 +33,7 @@ public sealed class Button : Selectable
     }
 
     /// <summary>The theme button look: "primary", "secondary" or "quiet" (or any the theme adds).</summary>
+    [ThemeName(ThemeNameAttribute.Look)]
     public string look
     {
         get => _look;

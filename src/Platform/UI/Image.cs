@@ -10,6 +10,7 @@ public class Image : Widget
     public Color? color;
 
     /// <summary>A theme colour name ("accent", "card"...) used when <see cref="color"/> is null; empty for none.</summary>
+    [ThemeName(ThemeNameAttribute.Colour, AllowEmpty = true)]
     public string style = string.Empty;
 
     /// <summary>A sprite name ("Game/RedCandy"); empty draws the colour alone.</summary>

@@ -37,6 +37,7 @@ public sealed class Text : Widget
     }
 
     /// <summary>A theme font size name: "title", "heading", "body", "small", "button" or "hint".</summary>
+    [ThemeName(ThemeNameAttribute.FontSize)]
     public string style
     {
         get => _style;

@@ -21,8 +21,12 @@ public sealed class Theme
     /// <summary>The theme's resource name in the content folder.</summary>
     public const string ResourceName = "theme";
 
+    // A theme is a handful of small tables: a few hundred entries at most, shallow.
+    private static readonly JsonInputLimits Limits = new() { MaxFileLength = 1024 * 1024, MaxDepth = 8, MaxEntries = 1000, MaxStringLength = 256 };
+
     private static readonly JsonSerializerOptions Json = new()
     {
+        MaxDepth = 8,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -89,9 +93,23 @@ public sealed class Theme
     /// <exception cref="FormatException">When the text is not a valid theme; the message names <paramref name="label"/> and the place.</exception>
     public static Theme Parse(string json, string label = Theme.FileName)
     {
+        ArgumentNullException.ThrowIfNull(json);
+        if (Limits.FindLengthProblem(json.Length) is { } tooLong)
+        {
+            throw new FormatException($"{label}: {tooLong}.");
+        }
+
         Theme? read;
         try
         {
+            using (var document = JsonDocument.Parse(json, Limits.DocumentOptions))
+            {
+                if (Limits.FindProblem(document.RootElement, out var path) is { } problem)
+                {
+                    throw new FormatException($"{label}: at {path}: {problem}.");
+                }
+            }
+
             read = JsonSerializer.Deserialize<Theme>(json, Json);
         }
         catch (JsonException ex)
@@ -118,9 +136,24 @@ public sealed class Theme
     }
 
     /// <summary>The theme of a content folder: its <c>theme.json</c>, or the built-in theme when there is none (or no folder).</summary>
-    /// <exception cref="FormatException">When the file exists but is not a valid theme.</exception>
-    public static Theme Load(ContentFolder? content) =>
-        content is not null && content.TryLoadText(ResourceName, out var json) ? Parse(json, "content/" + FileName) : BuiltIn();
+    /// <exception cref="FormatException">When the file exists but is not a valid theme, or cannot be read as a file.</exception>
+    public static Theme Load(ContentFolder? content)
+    {
+        string json;
+        try
+        {
+            if (content is null || !content.TryLoadText(ResourceName, out json))
+            {
+                return BuiltIn();
+            }
+        }
+        catch (ResourceReadException ex)
+        {
+            throw new FormatException($"content/{FileName}: {ex.Reason}.", ex);
+        }
+
+        return Parse(json, "content/" + FileName);
+    }
 
     /// <summary>The theme as JSON, in the file's format.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, Json);
@@ -141,17 +174,31 @@ public sealed class Theme
     /// <exception cref="KeyNotFoundException">For a name the theme does not have.</exception>
     public ButtonLook GetLook(string name) => Get(Buttons, name, "button look");
 
-    private static T Get<T>(Dictionary<string, T> map, string name, string what)
+    /// <summary>
+    /// What is wrong with <paramref name="name"/> as an entry of the table <paramref name="what"/> (one of the
+    /// <see cref="ThemeNameAttribute"/> constants), or null when the theme has it.
+    /// </summary>
+    public string? FindNameProblem(string what, string name) => what switch
     {
-        if (map.TryGetValue(name, out var value))
+        ThemeNameAttribute.Colour => Missing(Colors, name, what),
+        ThemeNameAttribute.FontSize => Missing(FontSizes, name, what),
+        ThemeNameAttribute.Look => Missing(Buttons, name, what),
+        _ => $"the theme has no table of {what}",
+    };
+
+    private static T Get<T>(Dictionary<string, T> map, string name, string what) =>
+        map.TryGetValue(name, out var value) ? value : throw new KeyNotFoundException(Missing(map, name, what) + ".");
+
+    private static string? Missing<T>(Dictionary<string, T> map, string name, string what)
+    {
+        if (map.ContainsKey(name))
         {
-            return value;
+            return null;
         }
 
         var hint = ComponentTypes.Suggest(name, map.Keys);
-        throw new KeyNotFoundException(
-            $"the theme has no {what} '{name}'" + (hint is null ? string.Empty : $" (did you mean '{hint}'?)") +
-            $"; it has {string.Join(", ", map.Keys.Order(StringComparer.Ordinal))}.");
+        return $"the theme has no {what} '{JsonInputLimits.Shorten(name)}'" + (hint is null ? string.Empty : $" (did you mean '{hint}'?)") +
+            $"; it has {string.Join(", ", map.Keys.Order(StringComparer.Ordinal))}";
     }
 
     private static Dictionary<string, T> Merge<T>(Dictionary<string, T>? read, Dictionary<string, T> defaults)

@@ -35,6 +35,7 @@ public sealed class VirtualKey : Selectable
     public string sprite { get; set; } = string.Empty;
 
     /// <summary>The theme button look.</summary>
+    [UI.ThemeName(UI.ThemeNameAttribute.Look)]
     public string look { get; set; } = "quiet";
 
     /// <summary>The hint to draw: <see cref="Selectable.keyHint"/>, or the key's own name ("W", "Shift", "Right mouse").</summary>

@@ -16,6 +16,7 @@ public sealed class ContentFolderResources : IPuzzleResources
         this.folder = folder;
     }
 
+    /// <exception cref="PuzzleLoadException">Something is there that cannot be read as a file.</exception>
     public bool TryLoadText(string name, [NotNullWhen(true)] out string? text)
     {
         try
@@ -29,6 +30,11 @@ public sealed class ContentFolderResources : IPuzzleResources
         catch (ResourceNameException)
         {
             // Not a name inside the content folder: nothing to read.
+        }
+        catch (ResourceReadException e)
+        {
+            // There, but not a file the game reads (a folder, a pipe, a device, far too long).
+            throw new PuzzleLoadException(name, "$", e.Reason, e);
         }
 
         text = null;

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
+using CampusDays.Platform.Storage;
 
 namespace CampusDays.Game.Puzzle.Data;
 
@@ -16,6 +17,23 @@ public sealed partial class PuzzleFiles
     /// <summary>The resource holding the settings all levels share.</summary>
     public const string ConfigurationResource = "game_configuration";
 
+    /// <summary>The most columns, and the most rows, a board may have.</summary>
+    public const int MaxBoardSide = 16;
+
+    /// <summary>
+    /// What a puzzle file may hold: at most 1 MB, nested at most 16 deep, at most 1,024 entries in a list,
+    /// strings of at most 1,024 characters and member names of at most 64. A level of the game is a few
+    /// kilobytes and nests 4 deep.
+    /// </summary>
+    public static readonly JsonInputLimits Limits = new()
+    {
+        MaxFileLength = 1024 * 1024,
+        MaxDepth = 16,
+        MaxEntries = 1024,
+        MaxStringLength = 1024,
+        MaxNameLength = 64,
+    };
+
     // NOTE: subclasses are picked only from the discriminator tables on LevelTile, Goal and ScoreOverride.
     // Nothing here may turn a name from a file into a type any other way.
     private static readonly JsonSerializerOptions Options = new()
@@ -27,6 +45,7 @@ public sealed partial class PuzzleFiles
         AllowDuplicateProperties = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        MaxDepth = 16,
         Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false) },
     };
 
@@ -73,6 +92,8 @@ public sealed partial class PuzzleFiles
     public static T Parse<T>(string resource, string text)
         where T : class
     {
+        ArgumentNullException.ThrowIfNull(text);
+        CheckLimits(resource, text);
         T? record;
         try
         {
@@ -125,11 +146,36 @@ public sealed partial class PuzzleFiles
         return names;
     }
 
+    /// <summary>
+    /// Refuses a file past <see cref="Limits"/> before any record is read from it: too long, too deep, too many
+    /// entries, or a string or member name that is too long or not text (half of a surrogate pair).
+    /// </summary>
+    private static void CheckLimits(string resource, string text)
+    {
+        if (Limits.FindLengthProblem(text.Length) is { } tooLong)
+        {
+            throw new PuzzleLoadException(resource, "$", tooLong);
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text, Limits.DocumentOptions);
+            if (Limits.FindProblem(document.RootElement, out var path) is { } problem)
+            {
+                throw new PuzzleLoadException(resource, path, problem);
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new PuzzleLoadException(resource, string.IsNullOrEmpty(e.Path) ? "$" : e.Path, Clean(e.Message, e.LineNumber), e);
+        }
+    }
+
     private static (string Path, string Problem)? CheckLevel(Level level)
     {
-        if (level.width <= 0 || level.height <= 0)
+        if (level.width <= 0 || level.height <= 0 || level.width > MaxBoardSide || level.height > MaxBoardSide)
         {
-            return ("$", "the board is " + level.width + " × " + level.height + "; width and height must both be at least 1");
+            return ("$", "the board is " + level.width + " × " + level.height + "; width and height must both be from 1 to " + MaxBoardSide);
         }
 
         var cells = (long)level.width * level.height;
