@@ -10,20 +10,33 @@ internal sealed class PreferenceFileWriter
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest prefs.json (and backup) the game reads; a file past it is set aside unread.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     public PreferenceFileWriter(string folder)
     {
         Folder = folder;
-        FilePath = Path.Combine(folder, FileName);
+        LinkPath = Path.Combine(folder, FileName);
+        FilePath = LinkPath;
+        FileFolder = folder;
         TempPath = FilePath + ".tmp";
-        BackupPath = FilePath + ".bak";
+        BackupPath = LinkPath + ".bak";
         BackupTempPath = BackupPath + ".tmp";
     }
 
+    /// <summary>The data folder.</summary>
     public string Folder { get; }
 
-    public string FilePath { get; }
+    /// <summary>prefs.json in the data folder, which may be a link to the file itself.</summary>
+    public string LinkPath { get; }
 
-    public string TempPath { get; }
+    /// <summary>The file that is read and replaced: prefs.json, or the file it links to.</summary>
+    public string FilePath { get; private set; }
+
+    /// <summary>The folder holding <see cref="FilePath"/>, which the rename flushes.</summary>
+    public string FileFolder { get; private set; }
+
+    public string TempPath { get; private set; }
 
     public string BackupPath { get; }
 
@@ -36,6 +49,48 @@ internal sealed class PreferenceFileWriter
     /// </summary>
     public Action<PreferenceWriteStep>? AfterStep { get; set; }
 
+    /// <summary>Flushes a folder's entries to disk; tests record the folders instead.</summary>
+    public Action<string> FlushFolder { get; init; } = FolderSync.Flush;
+
+    /// <summary>
+    /// Saves go through the link prefs.json to <paramref name="target"/>: the new file is written beside the
+    /// target and renamed over it, so the link stays and the file it names holds the progress. The backup stays
+    /// in the data folder.
+    /// </summary>
+    public void WriteThrough(string target)
+    {
+        FilePath = target;
+        FileFolder = Path.GetDirectoryName(target) ?? Folder;
+        TempPath = target + ".tmp";
+    }
+
+    /// <summary>
+    /// Creates the data folder when it is missing, and flushes the folder above each folder it made, so that a
+    /// power cut right after the first save cannot lose the new folder and the file in it.
+    /// </summary>
+    public void EnsureFolder()
+    {
+        if (Directory.Exists(Folder))
+        {
+            return;
+        }
+
+        var missing = new Stack<string>();
+        for (var folder = Folder; folder is not null && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder))
+        {
+            missing.Push(folder);
+        }
+
+        Directory.CreateDirectory(Folder);
+        foreach (var made in missing)
+        {
+            if (Path.GetDirectoryName(made) is { } parent)
+            {
+                FlushFolder(parent);
+            }
+        }
+    }
+
     /// <summary>
     /// Writes the snapshot durably. An I/O error (disk full, read-only folder) is thrown after the temporary
     /// files are cleaned up; prefs.json and prefs.json.bak are never left damaged.
@@ -46,15 +101,21 @@ internal sealed class PreferenceFileWriter
         try
         {
             // The player may have removed the folder while the game runs; put it back rather than lose the save.
-            Directory.CreateDirectory(Folder);
+            EnsureFolder();
 
             WriteDurably(TempPath, bytes);
             AfterStep?.Invoke(PreferenceWriteStep.TempWritten);
 
-            if (File.Exists(FilePath))
+            // Only a whole ordinary file becomes the backup: something put in its place while the game runs (a
+            // pipe, a device) is neither read nor kept.
+            if (BoundedFile.TryRead(FilePath, MaxFileBytes, out var previous, out var kind, out var problem))
             {
-                WriteDurably(BackupTempPath, File.ReadAllBytes(FilePath));
+                WriteDurably(BackupTempPath, previous);
                 File.Move(BackupTempPath, BackupPath, overwrite: true);
+            }
+            else if (kind == FileKind.Regular)
+            {
+                throw new IOException($"could not copy '{FilePath}' to the backup: {problem}");
             }
 
             AfterStep?.Invoke(PreferenceWriteStep.BackupKept);
@@ -62,7 +123,12 @@ internal sealed class PreferenceFileWriter
             File.Move(TempPath, FilePath, overwrite: true);
             AfterStep?.Invoke(PreferenceWriteStep.Replaced);
 
-            FolderSync.Flush(Folder);
+            FlushFolder(FileFolder);
+            if (FileFolder != Folder)
+            {
+                FlushFolder(Folder);
+            }
+
             AfterStep?.Invoke(PreferenceWriteStep.FolderFlushed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

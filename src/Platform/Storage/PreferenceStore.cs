@@ -65,20 +65,21 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// <see cref="Open(string, Action{string}?)"/> with the clock that names set-aside files and a hook called
-    /// after each step of every save, on the writer thread.
+    /// after each step of every save, on the writer thread; <paramref name="flushFolder"/> replaces the flush of a
+    /// folder's entries.
     /// </summary>
     internal static PreferenceStore Open(
-        string folder, Action<string>? warn, Func<DateTime> utcNow, Action<PreferenceWriteStep>? afterStep)
+        string folder, Action<string>? warn, Func<DateTime> utcNow, Action<PreferenceWriteStep>? afterStep, Action<string>? flushFolder = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentNullException.ThrowIfNull(utcNow);
         warn ??= WriteToStandardError;
 
-        var files = new PreferenceFileWriter(Path.GetFullPath(folder)) { AfterStep = afterStep };
+        var files = new PreferenceFileWriter(Path.GetFullPath(folder)) { AfterStep = afterStep, FlushFolder = flushFolder ?? FolderSync.Flush };
         try
         {
-            Directory.CreateDirectory(files.Folder);
+            files.EnsureFolder();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -86,7 +87,6 @@ public sealed class PreferenceStore : IDisposable
             warn($"Could not create the preferences folder '{files.Folder}': {e.Message}");
         }
 
-        files.RemoveStaleTemporaryFiles();
         var loaded = PreferenceFileLoader.Load(files, utcNow);
         if (loaded.Warning is not null)
         {
