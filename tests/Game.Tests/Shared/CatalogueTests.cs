@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using CampusDays.Game.Puzzle.Board;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Game;
@@ -36,6 +37,36 @@ public sealed class CatalogueTests
             .Select(u => $"{u.File}: {u.Kind} '{u.Name}'")
             .ToArray();
         Assert.True(unknown.Length == 0, "names not in the catalogue:\n" + string.Join("\n", unknown));
+    }
+
+    [Fact]
+    public void Game_code_names_sprites_and_sounds_through_the_catalogue_not_by_strings()
+    {
+        // A name spelt out in code is only checked when that line runs; a catalogue constant is checked by
+        // the compiler. Comments may quote names.
+        var literal = new Regex("""(?:"(?:Game|UI|Fx)/[A-Za-z0-9]+"|(?:PlaySound|StopSound)\("[^"]*"\))""");
+        var source = Path.Combine(Path.GetDirectoryName(ContentPaths.ContentFolder)!, "src", "Game");
+        var found = new List<string>();
+        foreach (var file in Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(source, file);
+            if (relative.StartsWith("Shared" + Path.DirectorySeparatorChar, StringComparison.Ordinal) || relative.StartsWith("obj", StringComparison.Ordinal) || relative.StartsWith("bin", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var lines = File.ReadAllLines(file);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                var code = lines[i].TrimStart();
+                if (!code.StartsWith("//", StringComparison.Ordinal) && literal.IsMatch(code))
+                {
+                    found.Add($"src/Game/{relative}:{i + 1}: {code}");
+                }
+            }
+        }
+
+        Assert.True(found.Count == 0, "use SpriteNames / SoundNames (or PieceSprites) instead of:\n" + string.Join("\n", found));
     }
 
     [Fact]
