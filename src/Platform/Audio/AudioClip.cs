@@ -3,9 +3,10 @@ using System.Collections.Concurrent;
 namespace CampusDays.Platform.Audio;
 
 /// <summary>
-/// A sound by name ("CandyMatch", "Error"). Clips are synthesised by the window backend at start-up; the
-/// engine only carries the name and, once known, the length. One instance per name for the whole process,
-/// so clips compare by reference.
+/// A sound by name ("CandyMatch", "Error"). The game makes the samples and the window backend loads them at
+/// start-up; the engine only carries the name (checked against the game's catalogue when it plays, see
+/// <see cref="Assets.AssetNames"/>) and, once known, the length. One instance per name for the whole
+/// process, so clips compare by reference.
 /// </summary>
 public sealed class AudioClip
 {

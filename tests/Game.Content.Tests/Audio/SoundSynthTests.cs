@@ -147,6 +147,21 @@ public sealed class SoundSynthTests(SoundFixture fixture) : IClassFixture<SoundF
         Assert.Throws<KeyNotFoundException>(() => SoundSynth.DurationOf("Kazoo"));
     }
 
+    [Fact]
+    public void Every_recipe_belongs_to_a_catalogue_sound_and_the_library_hands_over_the_catalogue()
+    {
+        // A recipe under a name the catalogue lacks can never be played: the engine refuses the name.
+        Assert.All(SfxRecipes.Names, n => Assert.Contains(n, SoundNames.Effects));
+        Assert.Equal(SoundNames.Effects.Where(n => !SoundNames.Aliases.ContainsKey(n)).Order(), SfxRecipes.Names.Order());
+        var library = SynthSounds.Instance;
+        Assert.Equal(SoundNames.Effects, library.Effects);
+        Assert.Equal(SoundNames.Music, library.Music);
+        Assert.Equal(SoundNames.Wrapped, library.Resolve(SoundNames.CandyWrap));
+        Assert.Equal(SoundNames.Win, library.Resolve(SoundNames.Win));
+        Assert.Equal(SoundSynth.SampleRate, library.SampleRate);
+        Assert.Equal(fixture.Clips[SoundNames.Pop], library.Render(SoundNames.Pop));
+    }
+
     private static double Correlation(short[] a, short[] b)
     {
         double ma = a.Average(x => (double)x), mb = b.Average(x => (double)x);
