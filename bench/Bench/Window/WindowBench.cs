@@ -13,7 +13,9 @@ using Engine = CampusDays.Platform.Engine;
 
 /// <summary>
 /// Frame time in the real window (run it under a display; Xvfb with software GL is the reference), in one
-/// run: an empty window as the floor, the showcase scene played by the engine, and the stress scene. Prints
+/// run: an empty window as the floor, the showcase scene played by the engine, the stress scene, and the real
+/// scenes a player sees, each in its states (<see cref="RealScenes"/>), then the story → puzzle → story round
+/// trip's scene switches (<see cref="RoundTrip"/>). Prints
 /// median, 99th and 99.9th percentile and longest frame, frames over 33 ms, bytes allocated per frame and
 /// draw calls; then launches the game itself to time launch to first frame from process start.
 /// </summary>
@@ -33,40 +35,85 @@ public static class WindowBench
         }
 
         var settings = new WindowSettings { Width = width, Height = height, TargetFps = 0, Resizable = false, Antialias = Environment.GetEnvironmentVariable("BENCH_MSAA") == "1" };
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, {frames} frames per scene, {Environment.ProcessorCount} cores"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, {frames} frames per scene, {Environment.ProcessorCount} cores, load average {LoadAverage()}"));
         using (var backend = GameMedia.OpenWindow(settings, w => Console.Error.WriteLine($"warning: {w}"), new EmptySceneView()))
         {
             backend.WaitForArt();
             using (var idle = new Engine())
             {
-                Measure("empty", backend, idle, frames, null, step: false);
+                Measure("empty", backend, frames, i => backend.Sink.DrawFrame(idle), idle);
             }
 
             ComponentTypes.Register(typeof(CampusDays.Game.GameInfo).Assembly);
             ComponentTypes.Register(typeof(GameRunner).Assembly);
             var content = GameRunner.LocateContent();
-            using (var engine = new Engine(new EngineOptions { Scenes = new SceneLibrary(content), Content = new CampusDays.Platform.Storage.ContentFolder(content) }))
+            if (Wanted("showcase"))
             {
+                using var engine = new Engine(new EngineOptions { Scenes = new SceneLibrary(content), Content = new CampusDays.Platform.Storage.ContentFolder(content) });
+                engine.MakeCurrent();
                 engine.Scenes.LoadNow("Showcase");
-                backend.Sink.Scene = new ComponentSceneView();
+                backend.Sink.Scene = new ComponentSceneView { SignFonts = backend.Sink.Ui.Fonts };
                 backend.Attach(engine);
-                Measure("showcase", backend, engine, frames, null, step: true);
+                Measure("showcase", backend, frames, i => engine.Step(1f / 60f), engine);
                 engine.FrameSink = null;
             }
 
-            var stress = new StressView();
-            backend.Sink.Scene = stress;
-            using (var idle = new Engine())
+            if (Wanted("stress"))
             {
-                Measure("stress", backend, idle, frames, stress, step: false);
+                var stress = new StressView();
+                backend.Sink.Scene = stress;
+                using var idle = new Engine();
+                Measure("stress", backend, frames, i =>
+                {
+                    stress.Time = i / 60f;
+                    backend.Sink.DrawFrame(idle);
+                }, idle);
+            }
+
+            var target = new BenchTarget(backend, new System.Numerics.Vector2(width, height));
+            foreach (var scene in RealScenes.All)
+            {
+                if (!Wanted(scene.Name))
+                {
+                    continue;
+                }
+
+                using var rig = scene.Open(target);
+                if (rig is null)
+                {
+                    Console.WriteLine($"{scene.Name,-14} skipped: not in this build ({scene.What})");
+                    continue;
+                }
+
+                Measure(scene.Name, backend, frames, i => scene.Frame(rig, i), rig.Engine);
+            }
+
+            if (Wanted("switch"))
+            {
+                RoundTrip.Run(target);
             }
         }
 
+        Console.WriteLine($"load average at the end {LoadAverage()}");
         LaunchToFirstFrame();
         return 0;
     }
 
-    private static void Measure(string name, WindowBackend backend, Engine engine, int frames, StressView? animated, bool step)
+    // The machine's load (1, 5 and 15 minutes): frame times move with it, so every table carries it.
+    private static string LoadAverage()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return $"{parts[0]} {parts[1]} {parts[2]}";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static void Measure(string name, WindowBackend backend, int frames, Action<int> frame, Engine engine)
     {
         if (!Wanted(name))
         {
@@ -79,7 +126,7 @@ public static class WindowBench
         // Warm up: the first frames merge the static world, grow buffers and fill caches.
         for (var i = 0; i < 60; i++)
         {
-            Frame(sink, engine, animated, i, step);
+            frame(i);
         }
 
         var times = new FrameTimes(frames);
@@ -88,11 +135,12 @@ public static class WindowBench
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var allocating = 0;
+        long steady = 0;
         for (var i = 0; i < frames; i++)
         {
             var start = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
-            Frame(sink, engine, animated, 60 + i, step);
+            frame(60 + i);
             times.Add(clock.Elapsed.TotalMilliseconds);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
             if (allocated > 0)
@@ -103,6 +151,10 @@ public static class WindowBench
                 }
 
                 allocating++;
+            }
+            else
+            {
+                steady++;
             }
         }
 
@@ -117,35 +169,19 @@ public static class WindowBench
             var list = string.Join(", ", shown.Take(Math.Min(allocating, shown.Length)).Select(f => string.Create(CultureInfo.InvariantCulture, $"frame {f.Frame} {f.Bytes} B")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: {allocating} of {frames} frames allocated: {list}{(allocating > shown.Length ? ", …" : "")}"));
         }
+
         var shots = Environment.GetEnvironmentVariable("BENCH_SCREENSHOTS");
         if (!string.IsNullOrEmpty(shots))
         {
             sink.RequestScreenshot(Path.Combine(shots, $"bench-{name}.png"));
-            Frame(sink, engine, animated, 60 + frames, step);
+            frame(60 + frames);
         }
 
         var s = sink.LastFrame;
         Console.WriteLine(times.Summary(name, bytes, string.Create(CultureInfo.InvariantCulture, $"cpu {cpuPerFrame:0.00} ms/frame, world draws {s.WorldDrawCalls}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}")));
     }
 
-    private static void Frame(WindowFrameSink sink, Engine engine, StressView? animated, int i, bool step)
-    {
-        if (animated is not null)
-        {
-            animated.Time = i / 60f;
-        }
-
-        if (step)
-        {
-            engine.Step(1f / 60f);
-        }
-        else
-        {
-            sink.DrawFrame(engine);
-        }
-    }
-
-    // BENCH_SCENES=showcase,stress runs only those parts (a profiler then sees one scene); "launch" is a part too.
+    // BENCH_SCENES=showcase,level1-panels runs only those parts (a profiler then sees one scene); "switch" and "launch" are parts too.
     private static bool Wanted(string name)
     {
         var only = Environment.GetEnvironmentVariable("BENCH_SCENES");
