@@ -34,4 +34,22 @@ public interface ISceneView
 
     /// <summary>Draws the UI canvases.</summary>
     void DrawUi(Engine engine, UiPainter ui);
+
+    /// <summary>
+    /// Where a fully shown modal panel splits the UI this frame: the position of the front-most one in the UI's
+    /// draw order, or -1 for none. Everything under it (the world, the widgets before it and its darkening
+    /// backdrop) then changes only with <see cref="BackdropKey"/>, and the window keeps it as a picture.
+    /// </summary>
+    int ModalLayer(Engine engine) => -1;
+
+    /// <summary>A number that changes whenever what lies under the modal panel at <paramref name="layer"/> changes.</summary>
+    int BackdropKey(Engine engine, int layer) => 0;
+
+    /// <summary>Draws the UI under the modal panel at <paramref name="layer"/>, then that panel's darkening backdrop.</summary>
+    void DrawUiBelow(Engine engine, UiPainter ui, int layer)
+    {
+    }
+
+    /// <summary>Draws the modal panel at <paramref name="layer"/>, without its backdrop, and the UI in front of it.</summary>
+    void DrawUiFrom(Engine engine, UiPainter ui, int layer) => DrawUi(engine, ui);
 }

@@ -50,6 +50,9 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
     /// <summary>Saves the next drawn frame to <paramref name="path"/> (PNG).</summary>
     public void RequestScreenshot(string path) => _screenshot = path;
 
+    /// <summary>The picture of the dimmed scene behind a modal panel.</summary>
+    public BackdropPicture Backdrop { get; } = new();
+
     /// <summary>Draws the frame the engine just finished.</summary>
     public void DrawFrame(Engine engine)
     {
@@ -59,42 +62,62 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
         var height = RL.GetScreenHeight();
         var hasView = Scene.TryGetView(engine, out var view);
         var sky = hasView ? view.Clear : s_noCamera;
-        RL.ClearBackground(SpriteBatch.ToRl(sky));
         if (Scene.StaticChanged(engine))
         {
             World.BeginStatic();
             Scene.AddStatic(engine, World);
             World.EndStatic();
+            Backdrop.Invalidate();
+        }
+
+        Ui.Begin(width, height);
+
+        // Behind a modal panel that has faded in, the dimmed scene is painted once and copied while it stays the
+        // same: the camera where it was and the widgets under the panel as they were.
+        var layer = Scene.ModalLayer(engine);
+        var use = BackdropUse.Direct;
+        if (layer >= 0)
+        {
+            var key = HashCode.Combine(Scene.BackdropKey(engine, layer), hasView, hasView ? Pose(view) : 0);
+            use = Backdrop.Decide(key, width, height);
+        }
+        else
+        {
+            Backdrop.Invalidate();
         }
 
         var sprites = 0;
-        Ui.Begin(width, height);
-        if (hasView)
+        var drew = false;
+        if (use == BackdropUse.Direct)
         {
-            World.Covered.Clear();
-            Scene.AddCovered(engine, Ui, World.Covered);
+            RL.ClearBackground(SpriteBatch.ToRl(sky));
+            drew = hasView;
+            sprites = hasView ? DrawWorld(engine, view, width, height, true) : 0;
+            Scene.DrawUi(engine, Ui);
+        }
+        else
+        {
+            if (use == BackdropUse.Paint)
+            {
+                Backdrop.BeginPaint(width, height);
+                RL.ClearBackground(SpriteBatch.ToRl(sky));
+                drew = hasView;
+                sprites = hasView ? DrawWorld(engine, view, width, height, false) : 0;
+                Scene.DrawUiBelow(engine, Ui, layer);
+                Backdrop.EndPaint();
+            }
 
-            // The static world goes to the rasteriser first and the whole world before the UI: software GL
-            // then fills those pixels while the moving things and the UI are still being submitted.
-            World.BeginFrame();
-            World.DrawStatic(view, width, height);
-            Scene.AddMoving(engine, World);
-            World.Draw(view, width, height);
-            Scene.AddSprites(engine, Sprites);
-            sprites = Sprites.Count;
-            Sprites.Flush();
-            World.EndDraw();
-            GlFlush.Flush();
+            Backdrop.Draw();
+            Scene.DrawUiFrom(engine, Ui, layer);
         }
 
-        Scene.DrawUi(engine, Ui);
         if (PausedMessage is not null)
         {
             Ui.Panel(-2000, -2000, 6000, 6000, new Color(0.05f, 0.05f, 0.1f, 0.55f));
             Ui.TextInBox(PausedMessage, 0, 320, 1280, 80, 44, Color.white, TextAlign.Center);
         }
 
-        LastFrame = new FrameStats(hasView ? World.DrawCalls : 0, World.StaticVertices, hasView ? World.MovingVertices : 0, sprites);
+        LastFrame = new FrameStats(drew ? World.DrawCalls : 0, World.StaticVertices, drew ? World.MovingVertices : 0, sprites, use == BackdropUse.Reuse);
         if (_screenshot is not null)
         {
             var path = _screenshot;
@@ -115,5 +138,37 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
     }
 
     /// <summary>Frees the renderers.</summary>
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        Backdrop.Dispose();
+        World.Dispose();
+    }
+
+    // The static world goes to the rasteriser first and the whole world before the UI: software GL then fills
+    // those pixels while the moving things and the UI are still being submitted. A picture for behind a modal
+    // panel is painted without the covered areas: the panels in front of it may move while it is shown.
+    private int DrawWorld(Engine engine, in WorldView view, int width, int height, bool covers)
+    {
+        World.Covered.Clear();
+        if (covers)
+        {
+            Scene.AddCovered(engine, Ui, World.Covered);
+        }
+
+        World.BeginFrame();
+        World.DrawStatic(view, width, height);
+        Scene.AddMoving(engine, World);
+        World.Draw(view, width, height);
+        Scene.AddSprites(engine, Sprites);
+        var sprites = Sprites.Count;
+        Sprites.Flush();
+        World.EndDraw();
+        GlFlush.Flush();
+        return sprites;
+    }
+
+    // The camera's place and direction to about a millimetre: a camera that settles does not repaint forever.
+    private static int Pose(in WorldView view) => HashCode.Combine(
+        MathF.Round(view.Position.X * 1000f), MathF.Round(view.Position.Y * 1000f), MathF.Round(view.Position.Z * 1000f),
+        MathF.Round(view.Forward.X * 1000f), MathF.Round(view.Forward.Y * 1000f), MathF.Round(view.Forward.Z * 1000f), view.FieldOfView);
 }

@@ -135,7 +135,7 @@ public static class WindowBench
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var allocating = 0;
-        long steady = 0;
+        var pictures = sink.Backdrop.Painted;
         for (var i = 0; i < frames; i++)
         {
             var start = GC.GetAllocatedBytesForCurrentThread();
@@ -152,13 +152,10 @@ public static class WindowBench
 
                 allocating++;
             }
-            else
-            {
-                steady++;
-            }
         }
 
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        pictures = sink.Backdrop.Painted - pictures;
 
         // Processor time of the whole process (the software rasteriser's threads too): the work a frame takes,
         // which other load on the machine shifts far less than the wall-clock frame time.
@@ -178,7 +175,7 @@ public static class WindowBench
         }
 
         var s = sink.LastFrame;
-        Console.WriteLine(times.Summary(name, bytes, string.Create(CultureInfo.InvariantCulture, $"cpu {cpuPerFrame:0.00} ms/frame, world draws {s.WorldDrawCalls}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}")));
+        Console.WriteLine(times.Summary(name, bytes, string.Create(CultureInfo.InvariantCulture, $"cpu {cpuPerFrame:0.00} ms/frame, world draws {s.WorldDrawCalls}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}{(pictures > 0 || s.FromPicture ? $", backdrop pictures painted {pictures}" : "")}")));
     }
 
     // BENCH_SCENES=showcase,level1-panels runs only those parts (a profiler then sees one scene); "switch" and "launch" are parts too.

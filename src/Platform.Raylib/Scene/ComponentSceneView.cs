@@ -191,6 +191,18 @@ public sealed class ComponentSceneView : ISceneView
     /// <inheritdoc/>
     public void DrawUi(Engine engine, UiPainter ui) => _ui.Draw(engine, ui);
 
+    /// <inheritdoc/>
+    public int ModalLayer(Engine engine) => UiView.ModalLayer(engine);
+
+    /// <inheritdoc/>
+    public int BackdropKey(Engine engine, int layer) => UiView.UnderKey(engine, layer);
+
+    /// <inheritdoc/>
+    public void DrawUiBelow(Engine engine, UiPainter ui, int layer) => _ui.DrawBelow(engine, ui, layer);
+
+    /// <inheritdoc/>
+    public void DrawUiFrom(Engine engine, UiPainter ui, int layer) => _ui.DrawFrom(engine, ui, layer);
+
     /// <summary>Letters the signs, inside the world pass.</summary>
     private void DrawSigns(Engine engine)
     {

@@ -22,11 +22,85 @@ public sealed class UiView
     /// <summary>Draws every shown canvas of <paramref name="engine"/>.</summary>
     public void Draw(Engine engine, UiPainter ui)
     {
+        var items = engine.UI.Collect();
+        Draw(engine, ui, items, 0, items.Count, -1);
+    }
+
+    /// <summary>
+    /// The position in the draw list of the front-most modal panel that has fully faded in, or -1: everything
+    /// before it lies under its darkening backdrop.
+    /// </summary>
+    public static int ModalLayer(Engine engine)
+    {
+        var items = engine.UI.Collect();
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i].Widget is Panel { modal: true } && items[i].Opacity >= 0.999f)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// What the widgets under <paramref name="layer"/> look like, as one number that changes when any of them
+    /// changes its place, size, opacity, text or sprite, or one is shown or hidden.
+    /// </summary>
+    public static int UnderKey(Engine engine, int layer)
+    {
+        var items = engine.UI.DrawList;
+        var key = new HashCode();
+        key.Add(layer);
+        for (var i = 0; i < layer && i < items.Count; i++)
+        {
+            var item = items[i];
+            key.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(item.Widget));
+            key.Add(MathF.Round(item.Rect.x));
+            key.Add(MathF.Round(item.Rect.y));
+            key.Add(MathF.Round(item.Rect.width));
+            key.Add(MathF.Round(item.Rect.height));
+            key.Add((int)(item.Opacity * 255f));
+            switch (item.Widget)
+            {
+                case UText t:
+                    key.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t.text));
+                    break;
+                case Image im:
+                    key.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(im.sprite));
+                    key.Add(im.fillAmount);
+                    break;
+                case Button b:
+                    key.Add(b.state);
+                    break;
+            }
+        }
+
+        return key.ToHashCode();
+    }
+
+    /// <summary>The widgets under <paramref name="layer"/> and then that modal panel's darkening backdrop.</summary>
+    public void DrawBelow(Engine engine, UiPainter ui, int layer)
+    {
+        var items = engine.UI.DrawList;
+        Draw(engine, ui, items, 0, layer, -1);
+        ui.Panel(-4000, -4000, 9280, 8720, Fade(engine.UI.Theme.GetColor("overlay"), items[layer].Opacity));
+    }
+
+    /// <summary>The modal panel at <paramref name="layer"/> (without its backdrop) and everything in front of it.</summary>
+    public void DrawFrom(Engine engine, UiPainter ui, int layer)
+    {
+        var items = engine.UI.DrawList;
+        Draw(engine, ui, items, layer, items.Count, layer);
+    }
+
+    private void Draw(Engine engine, UiPainter ui, IReadOnlyList<UIDrawItem> items, int from, int to, int noBackdrop)
+    {
         var ux = engine.UI;
         _now = engine.Time.unscaledTime;
         var theme = ux.Theme;
-        var items = ux.Collect();
-        for (var i = 0; i < items.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var item = items[i];
             var r = item.Rect;
@@ -39,7 +113,7 @@ public sealed class UiView
             switch (item.Widget)
             {
                 case Panel panel:
-                    if (panel.modal)
+                    if (panel.modal && i != noBackdrop)
                     {
                         ui.Panel(-4000, -4000, 9280, 8720, Fade(theme.GetColor("overlay"), o));
                     }
@@ -308,8 +382,20 @@ public sealed class UiView
             _wrapped.Clear();
         }
 
-        var lines = Wrap(ui, t.text, t.wrap ? width : float.PositiveInfinity, size);
-        _wrapped[t] = new WrappedText(t.Revision, width, scale, t.text, lines);
+        // A one-line text that changes often (a clock, a score) keeps its one-line array: no garbage per change.
+        var text = t.text;
+        string[] lines;
+        if (!text.Contains('\n') && (!t.wrap || ui.MeasureWidth(text, size) <= width))
+        {
+            lines = cached.Lines is { Length: 1 } one ? one : new string[1];
+            lines[0] = text;
+        }
+        else
+        {
+            lines = Wrap(ui, text, t.wrap ? width : float.PositiveInfinity, size);
+        }
+
+        _wrapped[t] = new WrappedText(t.Revision, width, scale, text, lines);
         return lines;
     }
 

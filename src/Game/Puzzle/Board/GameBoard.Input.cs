@@ -67,7 +67,7 @@ public partial class GameBoard
 
         if (comboDetector.GetCombo(selected, target) is { } combo)
         {
-            Swap(selected, target, () => OnComboSwapLanded(combo));
+            SwapCombo(selected, target, combo);
             return;
         }
 
@@ -159,6 +159,10 @@ public partial class GameBoard
 
         return tied ? Physics2D.OverlapPoint(engine, point) : best?.gameObject;
     }
+
+    // NOTE: the lambda lives here and not in HandleInput: a lambda capturing the combo there would make the
+    // compiler allocate its closure at the top of HandleInput, on every frame, swap or not.
+    private void SwapCombo(Tile selected, Tile target, Combo combo) => Swap(selected, target, () => OnComboSwapLanded(combo));
 
     /// <summary>A player swap has landed: its matches resolve, as a player match.</summary>
     private void OnPlayerSwapLanded()
