@@ -1,12 +1,14 @@
 using System.Numerics;
 using CampusDays.App;
 using CampusDays.Game.Campaign;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.Raylib;
 using CampusDays.Platform.Raylib.Scene;
 using CampusDays.Platform.Scenes;
 using CampusDays.Platform.Storage;
+using CampusDays.Platform.Testing;
 
 namespace CampusDays.Bench.Window;
 

@@ -3,10 +3,12 @@ using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle;
 using CampusDays.Game.Puzzle.Checker;
 using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.Motion;
 using CampusDays.Platform.Raylib;
+using CampusDays.Platform.Testing;
 using CampusDays.Platform.UI;
 
 namespace CampusDays.Bench.Window;

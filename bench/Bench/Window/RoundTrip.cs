@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Shared;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.UI;
 

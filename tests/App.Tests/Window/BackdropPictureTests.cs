@@ -1,5 +1,6 @@
 using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.Raylib;
@@ -7,6 +8,7 @@ using CampusDays.Platform.Raylib.Scene;
 using CampusDays.Platform.Raylib.Windowing;
 using CampusDays.Platform.Scenes;
 using CampusDays.Platform.Storage;
+using CampusDays.Platform.Testing;
 
 namespace CampusDays.App.Tests.Window;
 
