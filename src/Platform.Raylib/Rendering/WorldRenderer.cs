@@ -13,7 +13,16 @@ public sealed class WorldRenderer : IDisposable
 {
     private readonly LitShader _lit;
     private readonly FlatShader _flat;
+    // The static world outside the floors, merged per square cell of the map; cells out of view are not drawn.
+    private const float CellSize = 40f;
+    private const int SmallWorld = 20000;
+    private const float Near = 0.1f;
+    private const float Far = 900f;
     private readonly List<GpuMesh> _static = new();
+    private readonly List<Solid> _solids = new();
+    private readonly List<StaticCell> _cells = new();
+    private readonly List<GpuMesh> _cellMeshes = new();
+    private (float Distance, int Cell)[] _visible = new (float, int)[16];
     private readonly List<GpuMesh> _dynamic = new();
     private readonly MeshBuilder _staticBuilder = new(1 << 16);
     private readonly MeshBuilder _floorBuilder = new(1 << 10);
@@ -31,7 +40,7 @@ public sealed class WorldRenderer : IDisposable
     {
         _lit = new LitShader();
         _flat = new FlatShader();
-        Rlgl.SetClipPlanes(0.1, 900.0);
+        Rlgl.SetClipPlanes(Near, Far);
     }
 
     /// <summary>The sun, ambient and haze used by the next <see cref="Draw"/>.</summary>
@@ -49,6 +58,12 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Vertices of the merged static world.</summary>
     public int StaticVertices { get; private set; }
 
+    /// <summary>Cells the static world (floors aside) is merged into.</summary>
+    public int StaticCells => _cells.Count;
+
+    /// <summary>Cells of the static world the last <see cref="DrawStatic"/> drew (the others were out of view).</summary>
+    public int CellsDrawn { get; private set; }
+
     /// <summary>Drops the merged world and starts collecting a new one (a scene load).</summary>
     public void BeginStatic()
     {
@@ -58,6 +73,14 @@ public sealed class WorldRenderer : IDisposable
         }
 
         _static.Clear();
+        foreach (var m in _cellMeshes)
+        {
+            m.Dispose();
+        }
+
+        _cellMeshes.Clear();
+        _cells.Clear();
+        _solids.Clear();
         foreach (var m in _staticShadows)
         {
             m.Dispose();
@@ -90,7 +113,8 @@ public sealed class WorldRenderer : IDisposable
         }
         else
         {
-            _staticBuilder.Add(Primitives.GetMedium(shape), transform, color, emissive);
+            var at = transform.Translation;
+            _solids.Add(new Solid(shape, transform, color, emissive, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), _solids.Count));
         }
 
         if (shape is PrimitiveShape.Box or PrimitiveShape.Cylinder && emissive < 0.5f)
@@ -117,8 +141,49 @@ public sealed class WorldRenderer : IDisposable
             _floorBuilder.Add(Primitives.GetMedium(f.Shape), f.Transform, f.Color, f.Emissive);
         }
 
+        // The solids by cell, in the scene's order within a cell; each cell's box holds all it draws. A small
+        // world is one cell: culling it would only cost draw calls.
+        var solidVertices = 0;
+        foreach (var solid in _solids)
+        {
+            solidVertices += Primitives.GetMedium(solid.Shape).Corners.Length;
+        }
+
+        if (solidVertices < SmallWorld)
+        {
+            for (var i = 0; i < _solids.Count; i++)
+            {
+                _solids[i] = _solids[i] with { CellX = 0, CellZ = 0 };
+            }
+        }
+
+        _solids.Sort(static (a, b) => a.CellX != b.CellX ? a.CellX.CompareTo(b.CellX) : a.CellZ != b.CellZ ? a.CellZ.CompareTo(b.CellZ) : a.Order.CompareTo(b.Order));
+        var vertices = 0;
+        for (var start = 0; start < _solids.Count;)
+        {
+            var end = start;
+            _staticBuilder.Clear();
+            while (end < _solids.Count && _solids[end].CellX == _solids[start].CellX && _solids[end].CellZ == _solids[start].CellZ)
+            {
+                var s = _solids[end++];
+                _staticBuilder.Add(Primitives.GetMedium(s.Shape), s.Transform, s.Color, s.Emissive);
+            }
+
+            var (min, max) = Bounds(_staticBuilder.Positions);
+            var first = _cellMeshes.Count;
+            for (var i = 0; i < _staticBuilder.ChunkCount; i++)
+            {
+                _cellMeshes.Add(GpuMesh.CreateStatic(_staticBuilder, _staticBuilder.ChunkAt(i)));
+            }
+
+            _cells.Add(new StaticCell(min, max, first, _cellMeshes.Count - first));
+            vertices += _staticBuilder.VertexCount;
+            start = end;
+        }
+
+        _staticBuilder.Clear();
         _staticBuilder.Append(_floorBuilder);
-        StaticVertices = _staticBuilder.VertexCount;
+        StaticVertices = vertices + _staticBuilder.VertexCount;
         for (var i = 0; i < _staticBuilder.ChunkCount; i++)
         {
             _static.Add(GpuMesh.CreateStatic(_staticBuilder, _staticBuilder.ChunkAt(i)));
@@ -189,6 +254,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetCullFace(0);
         _lit.Apply(Lighting, view.Position);
+        DrawCells(view, width, height);
         foreach (var m in _static)
         {
             m.Draw(_lit.Material);
@@ -262,6 +328,66 @@ public sealed class WorldRenderer : IDisposable
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    // The cells in view, nearest first: what is near fills the depth buffer before what it hides is shaded.
+    private void DrawCells(in WorldView view, int width, int height)
+    {
+        var n = 0;
+        var eye = view.Position;
+        var volume = view.Orthographic || height <= 0
+            ? (ViewVolume?)null
+            : ViewVolume.Perspective(eye, view.Forward.LengthSquared() > 1e-8f ? Vector3.Normalize(view.Forward) : Vector3.UnitZ, view.Up.LengthSquared() > 1e-8f ? view.Up : Vector3.UnitY, view.FieldOfView, width / (float)height, Near, Far);
+        if (_visible.Length < _cells.Count)
+        {
+            _visible = new (float, int)[_cells.Count];
+        }
+
+        for (var i = 0; i < _cells.Count; i++)
+        {
+            var cell = _cells[i];
+            if (volume is { } v && !v.MayShow(cell.Min, cell.Max))
+            {
+                continue;
+            }
+
+            var nearest = Vector3.Clamp(eye, cell.Min, cell.Max);
+            var entry = (Vector3.DistanceSquared(eye, nearest), i);
+            var at = n++;
+            while (at > 0 && _visible[at - 1].Distance > entry.Item1)
+            {
+                _visible[at] = _visible[at - 1];
+                at--;
+            }
+
+            _visible[at] = entry;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var cell = _cells[_visible[i].Cell];
+            for (var m = 0; m < cell.MeshCount; m++)
+            {
+                _cellMeshes[cell.FirstMesh + m].Draw(_lit.Material);
+                DrawCalls++;
+            }
+        }
+
+        CellsDrawn = n;
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(ReadOnlySpan<float> positions)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i + 2 < positions.Length; i += 3)
+        {
+            var p = new Vector3(positions[i], positions[i + 1], positions[i + 2]);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        return (min, max);
     }
 
     // The covered areas go into the depth buffer at the near plane before anything else, colour untouched:
@@ -387,6 +513,10 @@ public sealed class WorldRenderer : IDisposable
         _lit.Dispose();
         _flat.Dispose();
     }
+
+    private readonly record struct Solid(PrimitiveShape Shape, Matrix4x4 Transform, Color Color, float Emissive, int CellX, int CellZ, int Order);
+
+    private readonly record struct StaticCell(Vector3 Min, Vector3 Max, int FirstMesh, int MeshCount);
 
     private readonly record struct Floor(PrimitiveShape Shape, Matrix4x4 Transform, Color Color, float Emissive, float Top, int Order);
 }
