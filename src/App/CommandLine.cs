@@ -8,7 +8,7 @@ public sealed record CommandLine
     public const string Usage =
         "usage: campus-days [--scene NAME] [--data-dir DIR] [--size WxH] [--fullscreen] " +
         "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--check-levels [--runs N] [--level N]] " +
-        "[--time-scale N] [--trace-state] [--version] [--help]";
+        "[--time-scale N] [--trace-state] [--frame-times] [--version] [--help]";
 
     /// <summary>The largest <see cref="TimeScale"/> accepted.</summary>
     public const float MaxTimeScale = 20f;
@@ -40,6 +40,9 @@ public sealed record CommandLine
 
     /// <summary>A debug and test option: print the game's state as a "state {json}" line on standard output when it changes.</summary>
     public bool TraceState { get; init; }
+
+    /// <summary>Start with the frame meter shown (F3 shows and hides it).</summary>
+    public bool FrameTimes { get; init; }
 
     public bool ShowVersion { get; init; }
 
@@ -164,6 +167,9 @@ public sealed record CommandLine
 
                     case "--trace-state":
                         cl = cl with { TraceState = true };
+                        break;
+                    case "--frame-times":
+                        cl = cl with { FrameTimes = true };
                         break;
                     case "--version":
                         cl = cl with { ShowVersion = true };

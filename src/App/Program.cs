@@ -38,6 +38,8 @@ public static class Program
             Console.WriteLine("                       length, timers, countdowns and breaks included; off (1) by default");
             Console.WriteLine("  --trace-state        (debug, tests) print 'state {json}' on standard output when the scene, the");
             Console.WriteLine("                       shown panels and buttons, their texts or the player's place change");
+            Console.WriteLine("  --frame-times        show the frame meter (frame time, its 99th percentile over five seconds,");
+            Console.WriteLine("                       frame rate, draw calls) from the start; F3 shows and hides it in any run");
             Console.WriteLine("  --version            print the version");
             return 0;
         }

@@ -79,6 +79,7 @@ public static class WindowRunner
         var window = backend.Window;
         var sink = backend.Sink;
         backend.Attach(engine);
+        sink.FrameTimes.Visible = cl.FrameTimes;
         engine.MakeCurrent();
         var trace = cl.TraceState ? new StateTrace(Console.Out, cl.TimeScale) : null;
         var last = GameWindow.Now;
@@ -96,6 +97,11 @@ public static class WindowRunner
             if (WindowHotkeys.FullscreenPressed)
             {
                 window.ToggleFullscreen();
+            }
+
+            if (WindowHotkeys.FrameTimesPressed)
+            {
+                sink.FrameTimes.Visible = !sink.FrameTimes.Visible;
             }
 
             if (WindowHotkeys.ScreenshotPressed)

@@ -50,6 +50,9 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
     /// <summary>Saves the next drawn frame to <paramref name="path"/> (PNG).</summary>
     public void RequestScreenshot(string path) => _screenshot = path;
 
+    /// <summary>The frame meter drawn over everything on request.</summary>
+    public FrameTimeOverlay FrameTimes { get; } = new();
+
     /// <summary>The picture of the dimmed scene behind a modal panel.</summary>
     public BackdropPicture Backdrop { get; } = new();
 
@@ -57,6 +60,7 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
     public void DrawFrame(Engine engine)
     {
         BeforeFrame?.Invoke();
+        FrameTimes.Tick(LastFrame.WorldDrawCalls);
         RL.BeginDrawing();
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
@@ -116,6 +120,8 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
             Ui.Panel(-2000, -2000, 6000, 6000, new Color(0.05f, 0.05f, 0.1f, 0.55f));
             Ui.TextInBox(PausedMessage, 0, 320, 1280, 80, 44, Color.white, TextAlign.Center);
         }
+
+        FrameTimes.Draw(Ui);
 
         LastFrame = new FrameStats(drew ? World.DrawCalls : 0, World.StaticVertices, drew ? World.MovingVertices : 0, sprites, use == BackdropUse.Reuse);
         if (_screenshot is not null)

@@ -175,7 +175,7 @@ public static class WindowBench
         }
 
         var s = sink.LastFrame;
-        Console.WriteLine(times.Summary(name, bytes, string.Create(CultureInfo.InvariantCulture, $"cpu {cpuPerFrame:0.00} ms/frame, world draws {s.WorldDrawCalls}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}{(pictures > 0 || s.FromPicture ? $", backdrop pictures painted {pictures}" : "")}")));
+        Console.WriteLine(times.Summary(name, bytes, string.Create(CultureInfo.InvariantCulture, $"cpu {cpuPerFrame:0.00} ms/frame, world draws {s.WorldDrawCalls}, cells {sink.World.CellsDrawn}/{sink.World.StaticCells}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}{(pictures > 0 || s.FromPicture ? $", backdrop pictures painted {pictures}" : "")}")));
     }
 
     // BENCH_SCENES=showcase,level1-panels runs only those parts (a profiler then sees one scene); "switch" and "launch" are parts too.

@@ -3,7 +3,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace CampusDays.Platform.Raylib.Windowing;
 
-/// <summary>The window's own keys, which work in every scene: fullscreen and screenshot.</summary>
+/// <summary>The window's own keys, which work in every scene: fullscreen, screenshot and the frame meter.</summary>
 public static class WindowHotkeys
 {
     /// <summary>F11, or Alt+Enter, went down this frame.</summary>
@@ -13,4 +13,7 @@ public static class WindowHotkeys
 
     /// <summary>F12 went down this frame.</summary>
     public static bool ScreenshotPressed => RL.IsKeyPressed(KeyboardKey.F12);
+
+    /// <summary>F3 went down this frame: the frame meter is shown or hidden.</summary>
+    public static bool FrameTimesPressed => RL.IsKeyPressed(KeyboardKey.F3);
 }

@@ -97,7 +97,9 @@ public sealed class BackdropPictureTests
             s.Input.Press(KeyCode.W);
         }
 
-        s.Frames(240);
+        // Warm, then measured inside the first five idle seconds: the hint that comes after them is a one-off
+        // that picks and highlights a move.
+        s.Frames(90);
         var before = GC.GetAllocatedBytesForCurrentThread();
         s.Frames(150);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
