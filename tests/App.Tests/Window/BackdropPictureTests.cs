@@ -134,7 +134,7 @@ public sealed class BackdropPictureTests
             ComponentTypes.Register(typeof(Game.GameInfo).Assembly);
             ComponentTypes.Register(typeof(GameRunner).Assembly);
             var content = GameRunner.LocateContent();
-            var backend = WindowBackend.Open(new WindowSettings { Width = 1280, Height = 720, TargetFps = 0 }, _ => { }, new ComponentSceneView());
+            var backend = GameMedia.OpenWindow(new WindowSettings { Width = 1280, Height = 720, TargetFps = 0 }, _ => { }, new ComponentSceneView());
             backend.WaitForArt();
             var engine = new Engine(new EngineOptions { Scenes = new SceneLibrary(content), Content = new ContentFolder(content), Seed = 7 });
             engine.MakeCurrent();
