@@ -4,7 +4,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 run=(dotnet test CampusDays.sln --nologo --logger "trx" --results-directory TestResults "$@")
+# -noreset: the server must not restart when a test closes the last window, or the next test's window finds
+# no display for a moment and the test host goes down with it.
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}"
+  exec xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "${run[@]}"
 fi
 exec "${run[@]}"
