@@ -37,6 +37,21 @@ public sealed class FrameTimes
         return sorted[Math.Clamp(rank, 0, _count - 1)];
     }
 
+    /// <summary>The position of the longest frame among those recorded.</summary>
+    public int Slowest
+    {
+        get
+        {
+            var at = 0;
+            for (var i = 1; i < _count; i++)
+            {
+                at = _ms[i] > _ms[at] ? i : at;
+            }
+
+            return at;
+        }
+    }
+
     /// <summary>The longest frame.</summary>
     public double Max => _count == 0 ? 0 : _ms.AsSpan(0, _count).ToArray().Max();
 

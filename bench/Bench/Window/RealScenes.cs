@@ -168,7 +168,12 @@ public static class RealScenes
 
     private static void CascadeFrame(BenchRig rig, int frame)
     {
-        s_cascade!.Frame();
+        // The first swipe comes after the bench's warm-up frames, so the first cascade of the session is measured.
+        if (frame >= 60)
+        {
+            s_cascade!.Frame();
+        }
+
         rig.Frames(1);
     }
 

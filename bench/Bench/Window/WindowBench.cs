@@ -130,6 +130,7 @@ public static class WindowBench
         }
 
         var times = new FrameTimes(frames);
+        var mainCpu = new FrameTimes(frames);
         var clock = new Stopwatch();
         var shown = new (int Frame, long Bytes)[5];
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
@@ -139,9 +140,11 @@ public static class WindowBench
         for (var i = 0; i < frames; i++)
         {
             var start = GC.GetAllocatedBytesForCurrentThread();
+            var threadStart = ThreadClock.NowMs();
             clock.Restart();
             frame(60 + i);
             times.Add(clock.Elapsed.TotalMilliseconds);
+            mainCpu.Add(ThreadClock.NowMs() - threadStart);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
             if (allocated > 0)
             {
@@ -175,7 +178,7 @@ public static class WindowBench
         }
 
         var s = sink.LastFrame;
-        Console.WriteLine(times.Summary(name, bytes, string.Create(CultureInfo.InvariantCulture, $"cpu {cpuPerFrame:0.00} ms/frame, world draws {s.WorldDrawCalls}, cells {sink.World.CellsDrawn}/{sink.World.StaticCells}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}{(pictures > 0 || s.FromPicture ? $", backdrop pictures painted {pictures}" : "")}")));
+        Console.WriteLine(times.Summary(name, bytes, string.Create(CultureInfo.InvariantCulture, $"cpu {cpuPerFrame:0.00} ms/frame, main thread cpu median {mainCpu.Percentile(0.5):0.00} p99 {mainCpu.Percentile(0.99):0.00} max {mainCpu.Max:0.00} ms (frame {60 + mainCpu.Slowest}), slowest frame {60 + times.Slowest}, world draws {s.WorldDrawCalls}, cells {sink.World.CellsDrawn}/{sink.World.StaticCells}, static {s.StaticVertices} v, moving {s.MovingVertices} v, sprites {s.Sprites}{(pictures > 0 || s.FromPicture ? $", backdrop pictures painted {pictures}" : "")}")));
     }
 
     // BENCH_SCENES=showcase,level1-panels runs only those parts (a profiler then sees one scene); "switch" and "launch" are parts too.

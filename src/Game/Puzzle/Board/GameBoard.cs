@@ -120,6 +120,11 @@ public partial class GameBoard : Behaviour
     {
         gameConfig = Files.LoadJsonFile<GameConfiguration>(PuzzleFiles.ConfigurationResource);
         ResetLevelData();
+
+        // While the goals pop-up is up the pools are full and the cascade's code is compiled on a worker: the first
+        // swap does not stall.
+        CascadeWarmUp.FillPools(tilePool!, fxPool!);
+        CascadeWarmUp.Start();
     }
 
     /// <summary>The piece at (x, y); null outside the board.</summary>

@@ -35,6 +35,18 @@ public class ObjectPool : Behaviour
         return instance;
     }
 
+    /// <summary>
+    /// Makes instances until at least <paramref name="count"/> are idle, so that the first moves of a level take
+    /// them from the pool instead of building them mid-cascade.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        while (idle.Count < count)
+        {
+            ReturnObject(Create());
+        }
+    }
+
     /// <summary>Hides the instance and keeps it for reuse; returning an idle instance again changes nothing.</summary>
     public void ReturnObject(GameObject instance)
     {
