@@ -15,6 +15,9 @@ internal static class PreferenceFiles
         return bytes;
     }
 
+    /// <summary>The bytes of a good preferences file holding the given ints, in the game's own format.</summary>
+    public static byte[] WriteIntsBytes(params (string Key, int Value)[] ints) => PreferenceFileFormat.Serialize(IntSnapshot(1, ints));
+
     /// <summary>The ints of a preferences file, read with the game's own parser (which throws unless it is whole).</summary>
     public static Dictionary<string, int> ReadInts(string path)
     {
