@@ -16,6 +16,7 @@ namespace CampusDays.Game.Tests.Fuzz;
 /// escapes. The inputs are the game's own files from content/, mutated (<see cref="JsonMutator"/>). A few seconds
 /// in a normal run; CAMPUS_FUZZ_SECONDS=N fuzzes each loader for N seconds.
 /// </summary>
+[Collection(Soak.WholeGameCollection.Name)]
 public sealed class LoaderFuzzTests
 {
     /// <summary>

@@ -17,6 +17,7 @@ namespace CampusDays.Game.Tests.Soak;
 /// frame-sized ones. It fails on any exception, any error in the engine's log, a scene whose objects keep
 /// growing from one visit to the next (a pool without bound), or memory that keeps growing after warm-up.
 /// </summary>
+[Collection(WholeGameCollection.Name)]
 public sealed class MonkeySoakTests
 {
     private static readonly KeyCode[] Keys =
