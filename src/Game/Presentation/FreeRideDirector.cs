@@ -1,4 +1,5 @@
 using System.Numerics;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.Motion;
@@ -77,7 +78,7 @@ public sealed class FreeRideDirector : Behaviour
     public float reach = 3.5f;
 
     /// <summary>The scene "Back" leaves for.</summary>
-    public string backScene = "Start";
+    public string backScene = SceneNames.Start;
 
     private int _shownProgress = -1;
 
@@ -183,11 +184,19 @@ public sealed class FreeRideDirector : Behaviour
         Time.timeScale = 1f;
     }
 
-    /// <summary>Leaves the free ride for <see cref="backScene"/>.</summary>
+    /// <summary>
+    /// Leaves the free ride for <see cref="backScene"/>; going back to the campaign menu asks it to open on the
+    /// level selection, where the free ride was started.
+    /// </summary>
     public void Back()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadScene(backScene);
+        if (backScene == SceneNames.Start)
+        {
+            Preferences.SetInt(StoredKeys.LevelSelection, StoredKeys.LevelSelectionRequested);
+        }
+
+        SceneNames.Load(backScene);
     }
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Rendering;
 using CampusDays.Platform.UI;
@@ -16,12 +17,6 @@ namespace CampusDays.Game.Presentation;
 /// </summary>
 public sealed class IsometricView : Behaviour
 {
-    /// <summary>The stored orthographic size (float).</summary>
-    public const string CameraKey = "IsometricCamera";
-
-    /// <summary>The stored slider value (float).</summary>
-    public const string SliderKey = "IsometricSlider";
-
     /// <summary>The orthographic size when nothing is stored.</summary>
     public const float FirstSize = 4f;
 
@@ -36,8 +31,8 @@ public sealed class IsometricView : Behaviour
 
     protected override void Start()
     {
-        var size = Preferences.GetFloat(CameraKey, 0f);
-        var slider = Preferences.GetFloat(SliderKey, 0f);
+        var size = Preferences.GetFloat(StoredKeys.IsometricCamera, 0f);
+        var slider = Preferences.GetFloat(StoredKeys.IsometricSlider, 0f);
         if (size == 0f && slider == 0f)
         {
             SetSize(FirstSize);
@@ -65,8 +60,8 @@ public sealed class IsometricView : Behaviour
         }
 
         SetSize(size);
-        Preferences.SetFloat(CameraKey, size);
-        Preferences.SetFloat(SliderKey, v);
+        Preferences.SetFloat(StoredKeys.IsometricCamera, size);
+        Preferences.SetFloat(StoredKeys.IsometricSlider, v);
     }
 
     /// <summary>The orthographic size of the first band holding <paramref name="value"/>, or null outside 0 … 1.</summary>

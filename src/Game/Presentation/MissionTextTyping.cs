@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Audio;
 using CampusDays.Platform.Scheduling;
@@ -30,9 +31,6 @@ namespace CampusDays.Game.Presentation;
 /// </remarks>
 public sealed class MissionTextTyping : Behaviour
 {
-    /// <summary>The stored errand level index (integer) that picks the story.</summary>
-    public const string LevelKey = "Level";
-
     /// <summary>The wait after each character, seconds of game time, on top of one frame.</summary>
     public const float LetterPause = 0.125f;
 
@@ -90,7 +88,7 @@ public sealed class MissionTextTyping : Behaviour
             return;
         }
 
-        var level = Preferences.GetInt(LevelKey, 0);
+        var level = Preferences.GetInt(StoredKeys.ErrandLevel, 0);
         _text = level >= 0 && level < story.Count ? story[level] ?? string.Empty : string.Empty;
         _startFrame = engine.Time.frameCount;
         _typing = StartCoroutine(Typewriter.Type(engine, txt, _text, LetterPause, TypeClick));
