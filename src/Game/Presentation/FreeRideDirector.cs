@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Game.Shared;
 using CampusDays.Platform;
+using CampusDays.Platform.Audio;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.Motion;
 using CampusDays.Platform.UI;
@@ -61,6 +62,9 @@ public sealed class FreeRideDirector : Behaviour
 
     /// <summary>The "get out" prompt, shown while she drives.</summary>
     public GameObject? leavePrompt;
+
+    /// <summary>The crosshair, shown while she aims.</summary>
+    public GameObject? crosshair;
 
     /// <summary>The pause panel.</summary>
     public GameObject? pausePanel;
@@ -199,9 +203,22 @@ public sealed class FreeRideDirector : Behaviour
         SceneNames.Load(backScene);
     }
 
+    /// <summary>Applies the stored sound settings: the music on this object plays only with "Music" on, and nothing is heard without "Sound".</summary>
+    protected override void Awake()
+    {
+        var music = GetComponent<AudioSource>();
+        if (music is not null)
+        {
+            music.mute = Preferences.GetInt(StoredKeys.Music, 0) != StoredKeys.On;
+        }
+
+        AudioListener.pause = Preferences.GetInt(StoredKeys.Sound, 0) != StoredKeys.On;
+    }
+
     protected override void Start()
     {
         Time.timeScale = 1f;
+        GetComponent<AudioSource>()?.Play();
         pausePanel?.SetActive(false);
         zoomPanel?.SetActive(false);
         overviewCamera?.SetActive(false);
@@ -244,6 +261,7 @@ public sealed class FreeRideDirector : Behaviour
         }
 
         enterPrompt?.SetActive(CanEnterCar && !IsPaused);
+        crosshair?.SetActive(!IsDriving && girl is not null && girl.RetornaMirando());
         ShowProgress();
     }
 

@@ -26,7 +26,7 @@ public sealed class WindowDriver : IDisposable
     private readonly StringBuilder _stderr = new();
     private readonly bool _ownsDataDir;
     private readonly HashSet<string> _keysDown = new(StringComparer.Ordinal);
-    private bool _disposed;
+    private volatile bool _disposed;
 
     private WindowDriver(Process process, string dataDir, bool ownsDataDir, IReadOnlyList<string> args)
     {
@@ -461,7 +461,17 @@ public sealed class WindowDriver : IDisposable
             return;
         }
 
-        var state = GameState.Parse(line[6..]);
+        GameState state;
+        try
+        {
+            state = GameState.Parse(line[6..]);
+        }
+        catch (System.Text.Json.JsonException) when (_disposed)
+        {
+            // The game was stopped in the middle of writing a line (a typing text prints one almost every frame).
+            return;
+        }
+
         lock (_gate)
         {
             _states.Add(state);
