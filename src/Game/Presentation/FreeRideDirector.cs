@@ -57,6 +57,9 @@ public sealed class FreeRideDirector : Behaviour
     /// <summary>The arrow over the car, shown while she drives.</summary>
     public GameObject? carArrow;
 
+    /// <summary>The car's name sign, shown while it stands parked (the arrow takes its place while she drives).</summary>
+    public GameObject? parkedSign;
+
     /// <summary>The "get in" prompt, shown while she stands beside the car.</summary>
     public GameObject? enterPrompt;
 
@@ -65,6 +68,9 @@ public sealed class FreeRideDirector : Behaviour
 
     /// <summary>The crosshair, shown while she aims.</summary>
     public GameObject? crosshair;
+
+    /// <summary>The opening note on what to do, put away once she first gets into the car.</summary>
+    public GameObject? intro;
 
     /// <summary>The pause panel.</summary>
     public GameObject? pausePanel;
@@ -288,7 +294,9 @@ public sealed class FreeRideDirector : Behaviour
         drivingControls?.SetActive(true);
         carCamera?.SetActive(true);
         carArrow?.SetActive(true);
+        parkedSign?.SetActive(false);
         leavePrompt?.SetActive(true);
+        intro?.SetActive(false);
         Retarget();
     }
 
@@ -316,6 +324,7 @@ public sealed class FreeRideDirector : Behaviour
         drivingControls?.SetActive(false);
         carCamera?.SetActive(false);
         carArrow?.SetActive(false);
+        parkedSign?.SetActive(true);
         leavePrompt?.SetActive(false);
     }
 

@@ -85,6 +85,7 @@ public sealed class FreeRideTests
         Assert.True(h.IsShown("UI/DrivingControls"));
         Assert.Same(h.Get<Camera>("World/CarCamera"), Camera.main);
         Assert.True(h.IsShown(Car + "/Arrow"));
+        Assert.False(h.IsShown("UI/Intro"));
 
         // Out of the car park through the gate: the car really drives into the first checkpoint.
         var car = h.Get<CarController>(Car);
