@@ -31,6 +31,7 @@ public static class RealScenes
         new("puzzle-cascade", "\"GameScene\" level 35, a swipe whenever the board settles: swaps, cascades, special candies", b => OpenPuzzle(b, 35), CascadeFrame),
         new("puzzle-popup", "\"GameScene\" level 1, the pause pop-up open over the board", OpenPaused, Step),
         new("start", "\"Start\" on the level selection", b => BenchRig.Open(b.Backend, b.Size, SceneNames.Start, (StoredKeys.LevelSelection, StoredKeys.LevelSelectionRequested), (StoredKeys.CurrentLevel, 3)), Step),
+        new("freeride", "\"FreeRide\" as it opens: the girl by her car in the car park, the campus and the town around", b => BenchRig.Open(b.Backend, b.Size, SceneNames.FreeRide), Step),
     ];
 
     // Level 1's walk: from the start along the main path to the crossing and back, past the places (the places
