@@ -49,6 +49,17 @@ public sealed class FreeRideWindowPlaythroughTests(ITestOutputHelper output)
         output.WriteLine($"ran {runStep:0.00} m in {ran.Time - t0:0.00} s of game");
         Assert.True(runStep / (ran.Time - t0) > 3.0, $"running made only {runStep:0.00} m in {ran.Time - t0:0.00} s");
 
+        // The mouse turns her too: the cursor is held in the window while she walks, and moving it right turns her right.
+        var before = game.WaitForGameTime(0.2).Facing!.Value;
+        for (var i = 0; i < 5; i++)
+        {
+            XDoTool.Run("mousemove_relative", "--", "40", "0");
+            Thread.Sleep(30);
+        }
+
+        var mouseTurned = game.WaitFor(s => DeltaAngle(before, s.Facing!.Value) > 10f, Wait(5), "the mouse to turn her right");
+        output.WriteLine($"the mouse turned her from {before:0} to {mouseTurned.Facing:0}");
+
         // Aiming with the right mouse button: the crosshair, and the view narrows.
         XDoTool.Run("mousedown", "3");
         try
