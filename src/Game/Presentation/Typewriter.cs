@@ -8,7 +8,8 @@ namespace CampusDays.Game.Presentation;
 /// The one typing routine of <see cref="TextTyper"/>, <see cref="UiTextAnimatorScript"/> and
 /// <see cref="MissionTextTyping"/>: the label is emptied, then each 16-bit character of the source is appended in
 /// turn (the first at once), with the per-character sound and the wait between characters. The waits are game
-/// time: while time is frozen the typing holds after its current character.
+/// time: while time is frozen the typing holds after its current character. It also holds while a modal panel
+/// that the label is not part of lies in front (the level's objective panel over its first dialogue line).
 /// </summary>
 internal static class Typewriter
 {
@@ -44,8 +45,26 @@ internal static class Typewriter
             {
                 yield return null;
             }
-            while (engine.Time.frameCount == frame || engine.Time.time < until);
+            while (engine.Time.frameCount == frame || engine.Time.time < until || IsCovered(engine, label.transform));
         }
+    }
+
+    /// <summary>
+    /// True while a modal panel that <paramref name="label"/> is not part of lies in front of everything (a line
+    /// behind the level's objective panel waits for it to close, and the picture behind the panel stays still).
+    /// </summary>
+    public static bool IsCovered(Engine engine, Transform label)
+    {
+        var draw = engine.UI.DrawList;
+        for (var i = draw.Count - 1; i >= 0; i--)
+        {
+            if (draw[i].Widget is Panel { modal: true } front)
+            {
+                return !label.IsChildOf(front.transform);
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -56,20 +75,6 @@ internal static class Typewriter
     /// </summary>
     public static bool SkipPressed(Engine engine, int startFrame, Transform label)
     {
-        if (engine.Time.frameCount == startFrame || !engine.Input.anyKeyDown)
-        {
-            return false;
-        }
-
-        var draw = engine.UI.DrawList;
-        for (var i = draw.Count - 1; i >= 0; i--)
-        {
-            if (draw[i].Widget is Panel { modal: true } front)
-            {
-                return label.IsChildOf(front.transform);
-            }
-        }
-
-        return true;
+        return engine.Time.frameCount != startFrame && engine.Input.anyKeyDown && !IsCovered(engine, label);
     }
 }

@@ -3,7 +3,10 @@ using CampusDays.Game.Tests.Campaign;
 
 namespace CampusDays.Game.Tests.Presentation;
 
-/// <summary>The dialogue lines of "GamePlay 11" type themselves out, with a click per letter, and a press shows them whole.</summary>
+/// <summary>
+/// The dialogue lines of "GamePlay 11" type themselves out, with a click per letter, once no other panel is in
+/// front of them, and a press shows them whole.
+/// </summary>
 public sealed class CampaignDialogueTypingTests
 {
     private const string Line = "Dialogues/Dialogue1/Line";
@@ -15,7 +18,11 @@ public sealed class CampaignDialogueTypingTests
         using var c = new Campaign.Campaign();
         c.Store(("CurrentLevel", 1), ("Sound", 1)).Load("GamePlay 11");
         Assert.Equal("G", c.TextOf(Line)); // the first letter at once, while the level sets up
-        c.H.Frames(1);
+
+        // The rest waits while the objective panel is in front of the talk.
+        c.H.Seconds(2f);
+        Assert.True(c.Shown("UI/ObjectivePanel"));
+        Assert.Equal("G", c.TextOf(Line));
         c.Click("UI/ObjectivePanel/OK");
         c.H.Seconds(0.5f);
         var part = c.TextOf(Line);
