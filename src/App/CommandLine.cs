@@ -7,7 +7,7 @@ public sealed record CommandLine
 {
     public const string Usage =
         "usage: campus-days [--scene NAME] [--data-dir DIR] [--size WxH] [--fullscreen] " +
-        "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--check-levels [--runs N] [--level N]] " +
+        "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--check-levels [--runs N] [--level N] [--boosters N]] " +
         "[--time-scale N] [--trace-state] [--frame-times] [--version] [--help]";
 
     /// <summary>The largest <see cref="TimeScale"/> accepted.</summary>
@@ -54,6 +54,9 @@ public sealed record CommandLine
 
     /// <summary>The one level <see cref="CheckLevels"/> plays, when not all of them.</summary>
     public int? Level { get; init; }
+
+    /// <summary>For <see cref="CheckLevels"/>: also play every level with this many of each booster, and compare.</summary>
+    public int? Boosters { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -153,6 +156,18 @@ public sealed record CommandLine
                             break;
                         }
 
+                    case "--boosters":
+                        {
+                            var v = Next();
+                            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var boosters) || boosters < 1 || boosters > 99)
+                            {
+                                throw new FormatException($"--boosters wants a number of each booster from 1 to 99, not '{v}'");
+                            }
+
+                            cl = cl with { Boosters = boosters };
+                            break;
+                        }
+
                     case "--time-scale":
                         {
                             var v = Next();
@@ -197,6 +212,12 @@ public sealed record CommandLine
         if (cl.Level is not null && !cl.CheckLevels)
         {
             error = "--level goes with --check-levels";
+            return null;
+        }
+
+        if (cl.Boosters is not null && !cl.CheckLevels)
+        {
+            error = "--boosters goes with --check-levels";
             return null;
         }
 

@@ -34,6 +34,8 @@ public static class Program
             Console.WriteLine("                       took goes to standard error");
             Console.WriteLine("  --runs N             bot plays per level for --check-levels (default 50)");
             Console.WriteLine("  --level N            --check-levels plays only puzzle level N");
+            Console.WriteLine("  --boosters N         --check-levels also plays each level with N of every booster it offers");
+            Console.WriteLine("                       and shows how much they change the win rate");
             Console.WriteLine("  --time-scale N       (debug, tests) run the game N times as fast: every frame steps N times its");
             Console.WriteLine("                       length, timers, countdowns and breaks included; off (1) by default");
             Console.WriteLine("  --trace-state        (debug, tests) print 'state {json}' on standard output when the scene, the");
@@ -58,7 +60,7 @@ public static class Program
             }
 
             Platform.Scenes.ComponentTypes.Register(typeof(GameInfo).Assembly);
-            return Game.Puzzle.Checker.LevelChecker.Run(GameRunner.LocateContent(), cl.Runs ?? Game.Puzzle.Checker.LevelChecker.DefaultRuns, Console.Out, cl.Level, Console.Error);
+            return Game.Puzzle.Checker.LevelChecker.Run(GameRunner.LocateContent(), cl.Runs ?? Game.Puzzle.Checker.LevelChecker.DefaultRuns, Console.Out, cl.Level, Console.Error, cl.Boosters ?? 0);
         }
 
         try

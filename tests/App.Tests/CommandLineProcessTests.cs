@@ -14,6 +14,8 @@ public sealed class CommandLineProcessTests
     [InlineData("--level", "3")]
     [InlineData("--check-levels", "--level", "0")]
     [InlineData("--check-levels", "--level", "three")]
+    [InlineData("--boosters", "2")]
+    [InlineData("--check-levels", "--boosters", "0")]
     public void A_mistake_prints_the_usage_line_and_exits_with_2(params string[] args)
     {
         var (exit, _, err) = AppProcess.Run(args);
@@ -48,6 +50,16 @@ public sealed class CommandLineProcessTests
         Assert.DoesNotContain(lines, l => l.StartsWith("    2 | ", StringComparison.Ordinal));
         Assert.Equal("All 1 levels load and are won.", lines[^1]);
         Assert.Matches(@"^4 plays of 1 level\(s\) in \d+\.\d\d s on \d+ threads", stderr);
+    }
+
+    [Fact]
+    public void Checking_a_level_with_boosters_adds_their_win_rate_and_its_change_to_its_row()
+    {
+        var (exit, stdout, _) = AppProcess.Run("--check-levels", "--level", "5", "--runs", "4", "--boosters", "2");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("starting with 2 of every booster it offers", stdout);
+        Assert.Matches(@"(?m)^    5 \| .*\| +\d+% \| +[+-]?\d+% \| +[\d.]+\s*$", stdout);
     }
 
     [Fact]

@@ -390,6 +390,7 @@ public sealed class WindowDriver : IDisposable
     private static string GameKeyName(string xdoKey) => xdoKey switch
     {
         { Length: 1 } when char.IsLetter(xdoKey[0]) => xdoKey.ToUpperInvariant(),
+        { Length: 1 } when char.IsAsciiDigit(xdoKey[0]) => "Alpha" + xdoKey,
         "Shift_L" => "LeftShift",
         "Up" or "Down" or "Left" or "Right" => xdoKey + "Arrow",
         _ => xdoKey,

@@ -187,6 +187,21 @@ public class LivesClockTests
         Assert.Equal(5, c.P.Int(PuzzleKeys.Lives));
     }
 
+    [Fact]
+    public void A_puzzle_scene_loaded_on_another_thread_as_the_window_build_does_keeps_one_manager_and_one_lives_clock()
+    {
+        using var p = new PuzzleScene();
+        var loader = new Thread(() => p.H.Load(CampusDays.Game.Shared.SceneNames.Puzzle));
+        loader.Start();
+        loader.Join();
+        p.H.Engine.MakeCurrent();
+        p.H.Frames(2);
+
+        Assert.Single(p.H.Engine.FindObjectsOfType<PuzzleMatchManager>());
+        Assert.Single(p.H.Engine.FindObjectsOfType<LivesSystem>());
+        Assert.Same(p.H.Engine.FindObjectOfType<PuzzleMatchManager>(), PuzzleMatchManager.instance);
+    }
+
     /// <summary>The puzzle scene with the wall clock in the test's hand.</summary>
     private sealed class LivesClock : IDisposable
     {

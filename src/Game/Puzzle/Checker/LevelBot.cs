@@ -46,10 +46,18 @@ public sealed class LevelBot : IDisposable
     /// and the seed only, not on what this bot played before. The first play of a level loads the scene; later
     /// ones restart it, and both give the goals pop-up the same one frame before the bot taps it away.
     /// </summary>
-    public PlayResult Play(int level, int seed)
+    public PlayResult Play(int level, int seed, int boosters = 0)
     {
         var random = new Random(seed);
         harness.Engine.MakeCurrent();
+
+        // Every play starts with the same stock of each booster (none unless the check asks for them).
+        foreach (var type in Enum.GetValues<BoosterType>())
+        {
+            harness.Prefs.SetInt(PuzzleKeys.Boosters((int)type), boosters);
+        }
+
+        var used = 0;
         if (level != loadedLevel || Scene is null)
         {
             harness.Load(SceneNames.Puzzle);
@@ -94,12 +102,12 @@ public sealed class LevelBot : IDisposable
             {
                 if (scene.currentPopups.OfType<WinPopup>().Any())
                 {
-                    return new PlayResult(true, board.gameState.score, StarRating.Stars(scene.level!, board.gameState.score), scene.limitAtEnd);
+                    return new PlayResult(true, board.gameState.score, StarRating.Stars(scene.level!, board.gameState.score), scene.limitAtEnd, used);
                 }
 
                 if (scene.currentPopups.OfType<NoMovesOrTimePopup>().Any())
                 {
-                    return new PlayResult(false, board.gameState.score, 0, 0);
+                    return new PlayResult(false, board.gameState.score, 0, 0, used);
                 }
 
                 harness.Engine.Step(WaitStep);
@@ -114,6 +122,12 @@ public sealed class LevelBot : IDisposable
                 continue;
             }
 
+            if (boosters > 0 && TryBooster(scene, board, random))
+            {
+                used++;
+                continue;
+            }
+
             var pick = SwapChooser.Choose(board.possibleSwaps, board.tiles, random);
             if (pick < 0)
             {
@@ -125,10 +139,80 @@ public sealed class LevelBot : IDisposable
             Swipe(board, board.possibleSwaps[pick]);
         }
 
-        return new PlayResult(false, board.gameState.score, 0, 0);
+        return new PlayResult(false, board.gameState.score, 0, 0, used);
     }
 
     public void Dispose() => harness.Dispose();
+
+    /// <summary>
+    /// Uses a booster the way a player short of moves would: once the moves (or seconds) left are few for the
+    /// boosters held, the colour bomb first (its swap follows), then the bomb, the lollipop, and the switch as a
+    /// free move. Each goes through the booster bar's button and a press on the board, as a click would.
+    /// </summary>
+    private bool TryBooster(GameScene scene, Board.GameBoard board, Random random)
+    {
+        if (scene.boosterBar is not { } bar || scene.level is not { } level || board.Busy || scene.boosterMode)
+        {
+            return false;
+        }
+
+        var held = 0;
+        foreach (var type in Enum.GetValues<BoosterType>())
+        {
+            held += level.IsBoosterAvailable(type) ? Boosters.BoosterStock.Get(type) : 0;
+        }
+
+        var perBooster = level.limitType == LimitType.Moves ? 2 : 8;
+        if (held == 0 || board.currentLimit > held * perBooster)
+        {
+            return false;
+        }
+
+        foreach (var type in BoosterOrder)
+        {
+            if (!level.IsBoosterAvailable(type) || Boosters.BoosterStock.Get(type) <= 0 || bar.ButtonFor(type) is not { } button)
+            {
+                continue;
+            }
+
+            (int X, int Y)? target = type switch
+            {
+                BoosterType.ColorBomb => BoosterTargets.ForColorBomb(board, random),
+                BoosterType.Bomb => BoosterTargets.Square(board, random),
+                BoosterType.Lollipop => BoosterTargets.Single(board, random),
+                _ => null,
+            };
+            var pick = type == BoosterType.Switch ? SwapChooser.Choose(board.possibleSwaps, board.tiles, random) : -1;
+            if (target is null && pick < 0)
+            {
+                continue;
+            }
+
+            button.OnButtonPressed();
+            harness.Engine.Step(HarnessFrame);
+            if (pick >= 0)
+            {
+                Swipe(board, board.possibleSwaps[pick]);
+            }
+            else
+            {
+                var at = board.tilePositions[target!.Value.X + (target.Value.Y * board.tiles.Width)];
+                pointer.Press(at);
+                harness.Engine.Step(HarnessFrame);
+                pointer.Release();
+                harness.Engine.Step(HarnessFrame);
+                pointer.Idle();
+            }
+
+            // NOTE: a booster the board refused must not leave the bot aiming forever.
+            scene.DisableBoosterMode();
+            return true;
+        }
+
+        return false;
+    }
+
+    private static readonly BoosterType[] BoosterOrder = [BoosterType.ColorBomb, BoosterType.Bomb, BoosterType.Lollipop, BoosterType.Switch];
 
     private static int GameSeed(int seed) => unchecked((seed * 486187739) + 16777619);
 

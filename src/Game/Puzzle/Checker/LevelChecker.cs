@@ -18,7 +18,8 @@ public static class LevelChecker
     /// Checks every level (or only <paramref name="onlyLevel"/>): the plays of all levels share one pool of
     /// threads, each with its own bot, so no core waits at the end of a level for the last plays of it.
     /// </summary>
-    public static List<LevelReport> CheckAll(string contentRoot, int runs, int? onlyLevel = null, int? threads = null)
+    /// <remarks>With <paramref name="boosters"/> above 0 every level is played a second time, each play starting with that many of every booster the level offers.</remarks>
+    public static List<LevelReport> CheckAll(string contentRoot, int runs, int? onlyLevel = null, int? threads = null, int boosters = 0)
     {
         var files = new PuzzleFiles(new ContentFolderResources(new ContentFolder(contentRoot)));
         var count = LevelChoice.CountLevels(files);
@@ -49,12 +50,18 @@ public static class LevelChecker
             }
         }
 
-        var results = Play(contentRoot, levels, runs, threads);
+        var results = Play(contentRoot, levels, runs, threads, 0);
+        var boosted = boosters > 0 ? Play(contentRoot, levels, runs, threads, boosters) : null;
         foreach (var report in reports)
         {
             if (results.TryGetValue(report.Number, out var plays))
             {
                 report.Plays.AddRange(plays);
+            }
+
+            if (boosted is not null && boosted.TryGetValue(report.Number, out var withBoosters))
+            {
+                report.BoosterPlays.AddRange(withBoosters);
             }
         }
 
@@ -65,15 +72,15 @@ public static class LevelChecker
     public static int PlaySeed(int level, int run) => (level * 100003) + run;
 
     /// <summary>Plays one level <paramref name="runs"/> times across the cores, one bot (and engine) per thread.</summary>
-    public static PlayResult[] PlayMany(string contentRoot, int level, int runs, int? threads = null) =>
-        Play(contentRoot, [level], runs, threads)[level];
+    public static PlayResult[] PlayMany(string contentRoot, int level, int runs, int? threads = null, int boosters = 0) =>
+        Play(contentRoot, [level], runs, threads, boosters)[level];
 
     /// <summary>
     /// Plays each of <paramref name="levels"/> <paramref name="runs"/> times on <paramref name="threads"/>
     /// threads (all cores by default). The plays are handed out in level order, so a bot mostly plays on in the
     /// level it has loaded; every play's result depends on its level and run only (<see cref="PlaySeed"/>).
     /// </summary>
-    private static Dictionary<int, PlayResult[]> Play(string contentRoot, IReadOnlyList<int> levels, int runs, int? threads)
+    private static Dictionary<int, PlayResult[]> Play(string contentRoot, IReadOnlyList<int> levels, int runs, int? threads, int boosters)
     {
         var results = new Dictionary<int, PlayResult[]>();
         foreach (var level in levels)
@@ -101,7 +108,7 @@ public static class LevelChecker
                     {
                         level = levels[job / runs];
                         var run = job % runs;
-                        results[level][run] = bot.Play(level, PlaySeed(level, run));
+                        results[level][run] = bot.Play(level, PlaySeed(level, run), boosters);
                     }
                 }
                 catch (Exception ex)
@@ -133,7 +140,8 @@ public static class LevelChecker
     /// checked loads and is won at least once. The wall time of the plays goes to <paramref name="timing"/>, apart
     /// from the table, so two tables of the same runs can be compared line for line.
     /// </summary>
-    public static int Run(string contentRoot, int runs, TextWriter output, int? onlyLevel = null, TextWriter? timing = null)
+    /// <remarks>With <paramref name="boosters"/> above 0 the table also shows the win rate when every play starts with that many of each booster.</remarks>
+    public static int Run(string contentRoot, int runs, TextWriter output, int? onlyLevel = null, TextWriter? timing = null, int boosters = 0)
     {
         if (onlyLevel is { } only)
         {
@@ -146,10 +154,15 @@ public static class LevelChecker
         }
 
         output.WriteLine($"Checking puzzle levels, {runs} bot plays each (win rate over all plays; stars and left over won plays).");
-        output.WriteLine(LevelReport.Header());
+        if (boosters > 0)
+        {
+            output.WriteLine($"Each level is also played {runs} times starting with {boosters} of every booster it offers (Boost: that win rate, and its change).");
+        }
+
+        output.WriteLine(LevelReport.Header(boosters > 0));
         var failed = 0;
         var clock = Stopwatch.StartNew();
-        var reports = CheckAll(contentRoot, runs, onlyLevel);
+        var reports = CheckAll(contentRoot, runs, onlyLevel, boosters: boosters);
         clock.Stop();
         foreach (var report in reports)
         {
@@ -164,10 +177,10 @@ public static class LevelChecker
         timing?.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
             "{0} plays of {1} level(s) in {2:0.00} s on {3} threads; {4:0} MB allocated, GCs {5}/{6}/{7}",
-            reports.Sum(r => r.Plays.Count),
+            reports.Sum(r => r.Plays.Count + r.BoosterPlays.Count),
             reports.Count,
             clock.Elapsed.TotalSeconds,
-            Math.Max(1, Math.Min(Environment.ProcessorCount, reports.Sum(r => r.Plays.Count))),
+            Math.Max(1, Math.Min(Environment.ProcessorCount, reports.Sum(r => r.Plays.Count + r.BoosterPlays.Count))),
             GC.GetTotalAllocatedBytes() / 1e6,
             GC.CollectionCount(0),
             GC.CollectionCount(1),

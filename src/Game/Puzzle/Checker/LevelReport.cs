@@ -15,7 +15,12 @@ public sealed class LevelReport
 
     public List<PlayResult> Plays { get; } = new();
 
-    public double WinRate => Plays.Count == 0 ? 0 : (double)Plays.Count(p => p.Won) / Plays.Count;
+    /// <summary>The plays that started with boosters in stock, when the check asked for them.</summary>
+    public List<PlayResult> BoosterPlays { get; } = new();
+
+    public double WinRate => Rate(Plays);
+
+    public double BoosterWinRate => Rate(BoosterPlays);
 
     public bool Failed => LoadError is not null || Plays.Count == 0 || !Plays.Any(p => p.Won);
 
@@ -39,6 +44,12 @@ public sealed class LevelReport
     public string Row()
     {
         var won = Plays.Where(p => p.Won).ToList();
+        var boosted = BoosterPlays.Count == 0 ? string.Empty : string.Format(
+            CultureInfo.InvariantCulture,
+            " | {0,5:0}% | {1,4:+0;-0;0}% | {2,4:0.#}",
+            BoosterWinRate * 100,
+            Math.Round((BoosterWinRate - WinRate) * 100),
+            BoosterPlays.Average(p => p.BoostersUsed));
         return string.Format(
             CultureInfo.InvariantCulture,
             "{0,5} | {1,-52} | {2,-9} | {3,5:0}% | {4,8:0} | {5,5:0.#} | {6,5:0.#}",
@@ -48,12 +59,15 @@ public sealed class LevelReport
             WinRate * 100,
             Median(Plays.Select(p => p.Score)),
             Median(won.Select(p => p.Stars)),
-            Median(won.Select(p => p.LimitLeft)));
+            Median(won.Select(p => p.LimitLeft))) + boosted;
     }
 
-    public static string Header() =>
-        string.Format(CultureInfo.InvariantCulture, "{0,5} | {1,-52} | {2,-9} | {3,6} | {4,8} | {5,5} | {6,5}", "Level", "Goals", "Limit", "Win", "Score", "Stars", "Left") + "\n"
-        + new string('-', 108);
+    public static string Header(bool boosters = false) =>
+        string.Format(CultureInfo.InvariantCulture, "{0,5} | {1,-52} | {2,-9} | {3,6} | {4,8} | {5,5} | {6,5}", "Level", "Goals", "Limit", "Win", "Score", "Stars", "Left")
+        + (boosters ? string.Format(CultureInfo.InvariantCulture, " | {0,6} | {1,5} | {2,4}", "Boost", "Gain", "Used") : string.Empty) + "\n"
+        + new string('-', boosters ? 132 : 108);
+
+    private static double Rate(List<PlayResult> plays) => plays.Count == 0 ? 0 : (double)plays.Count(p => p.Won) / plays.Count;
 
     private static string Truncate(string s, int n) => s.Length <= n ? s : s[..(n - 1)] + "…";
 }

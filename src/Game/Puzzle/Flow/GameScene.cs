@@ -193,9 +193,10 @@ public sealed partial class GameScene : BaseScene, IBoardHost
             {
                 OnPauseButtonPressed();
             }
-            else if (currentPopups.Peek() is InGameSettingsPopup settings)
+            else if (currentPopups.Peek() is InGameSettingsPopup or BuyBoostersPopup or BuyLivesPopup)
             {
-                settings.Close();
+                // The pop-ups that are only a look aside close with Escape, as their close buttons say.
+                currentPopups.Peek().Close();
             }
         }
 

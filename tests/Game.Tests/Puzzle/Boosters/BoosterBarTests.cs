@@ -106,6 +106,12 @@ public class BoosterBarTests
         Assert.Equal("x1", s.P.H.Text("UI/BuyBoostersPopup/Card/Picture/Amount/Value"));
         Assert.Equal("1,234", s.P.H.Text("UI/BuyBoostersPopup/Card/Coins/Value"));
         Assert.Equal(BoosterTexts.Icon(type), popup.boosterImage!.sprite);
+
+        // Escape closes it, as its close button's key hint says, and buys nothing.
+        s.P.H.Tap(Platform.Input.KeyCode.Escape);
+        s.P.H.Seconds(0.5f);
+        Assert.Empty(s.P.Popups());
+        Assert.Equal((0, 1234), (s.Stock(type), s.P.Int("num_coins")));
     }
 
     [Theory]

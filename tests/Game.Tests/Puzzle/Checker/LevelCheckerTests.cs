@@ -43,6 +43,36 @@ public sealed class LevelCheckerTests
         Assert.Equal(PlayFresh(level, run), bot.Play(level, LevelChecker.PlaySeed(level, run)));
     }
 
+    [Theory]
+    [InlineData(26)] // chocolate and a colour, on moves
+    [InlineData(34)] // all chocolate, on moves
+    public void Plays_with_boosters_use_them_replay_alike_and_win_more_often(int level)
+    {
+        const int Runs = 12;
+        var plain = LevelChecker.PlayMany(ContentPaths.ContentFolder, level, Runs, threads: 3);
+        var boosted = LevelChecker.PlayMany(ContentPaths.ContentFolder, level, Runs, threads: 3, boosters: 2);
+
+        Assert.All(plain, p => Assert.Equal(0, p.BoostersUsed));
+        Assert.All(boosted, p => Assert.InRange(p.BoostersUsed, p.Won ? 0 : 1, 8));
+        Assert.True(boosted.Sum(p => p.BoostersUsed) > 0);
+        Assert.Equal(boosted, LevelChecker.PlayMany(ContentPaths.ContentFolder, level, Runs, threads: 1, boosters: 2));
+        Assert.True(boosted.Count(p => p.Won) > plain.Count(p => p.Won), $"{boosted.Count(p => p.Won)} wins with boosters, {plain.Count(p => p.Won)} without");
+    }
+
+    [Fact]
+    public void The_table_with_boosters_shows_their_win_rate_and_its_change_beside_the_plain_one()
+    {
+        var report = new LevelReport { Number = 7 };
+        report.Plays.AddRange([new PlayResult(true, 100, 1, 3), new PlayResult(false, 50, 0, 0), new PlayResult(false, 60, 0, 0), new PlayResult(false, 70, 0, 0)]);
+        report.BoosterPlays.AddRange([new PlayResult(true, 100, 1, 3, 2), new PlayResult(true, 90, 1, 1, 4), new PlayResult(false, 60, 0, 0, 3), new PlayResult(true, 80, 1, 2, 3)]);
+
+        var row = report.Row();
+        Assert.Contains("|    25% |", row);
+        Assert.EndsWith("|    75% |  +50% |    3", row);
+        Assert.Contains("| Boost |  Gain | Used", LevelReport.Header(boosters: true).Replace("  Boost", " Boost", StringComparison.Ordinal));
+        Assert.DoesNotContain("Boost", LevelReport.Header());
+    }
+
     private static PlayResult PlayFresh(int level, int run)
     {
         using var bot = new LevelBot(ContentPaths.ContentFolder, seed: 99 + run);
