@@ -133,7 +133,8 @@ public sealed class ChapterFourTests
         foreach (var (bubble, line) in lines)
         {
             Assert.True(run.Shown($"Screen/{bubble}"), $"{bubble} shows \"{line}\"");
-            Assert.Equal(line, run.C.H.Text(run.Path($"Screen/{bubble}/Line")));
+            // The line types itself out.
+            run.C.H.Until(() => run.C.H.Text(run.Path($"Screen/{bubble}/Line")) == line, 15f, what: $"\"{line}\" typed out");
             Assert.Null(run.Probe.RequestedScene);
             if (line == task_Level18.LastLine)
             {
