@@ -7,8 +7,9 @@ namespace CampusDays.Game.Campaign.Tasks;
 
 /// <summary>
 /// The steps every task script takes the same way, written once: the hand-over to the puzzle, pointing the
-/// guidance pointer, safe entries of the place and object lists, copying a camera anchor onto a camera, and
-/// placing the girl. Each step does nothing where the scene leaves a part empty, as the task scripts always have.
+/// guidance pointer, safe entries of the place and object lists, copying a camera anchor onto a camera,
+/// placing the girl, and registering the first live copy. Each step does nothing where the scene leaves a part
+/// empty, as the task scripts always have.
 /// </summary>
 public static partial class TaskSteps
 {
@@ -38,6 +39,19 @@ public static partial class TaskSteps
         }
 
         FinishLevel();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="self"/> the registered instance of its class (its `instance`) unless a live copy
+    /// already is: of the copies on a level's places, the first one created stays registered.
+    /// </summary>
+    public static void RegisterFirst<T>(T self)
+        where T : Behaviour
+    {
+        if (!EngineObject.Live(Registered<T>.Value))
+        {
+            Registered<T>.Value = self;
+        }
     }
 
     /// <summary>Turns the guidance pointer toward <paramref name="place"/>; showing the place is the caller's step.</summary>

@@ -40,10 +40,7 @@ public sealed class task_Level6 : Behaviour, ILevelTask
 
     protected override void Awake()
     {
-        if (!Live(instance))
-        {
-            instance = this;
-        }
+        TaskSteps.RegisterFirst(this);
 
         TaskSteps.CopyAnchor(camPos.Entry(0), dummyCam);
     }

@@ -39,10 +39,7 @@ public sealed class task_Level7 : Behaviour, ILevelTask
 
     protected override void Awake()
     {
-        if (!Live(instance))
-        {
-            instance = this;
-        }
+        TaskSteps.RegisterFirst(this);
     }
 
     protected override void OnTriggerEnter(Collider other)

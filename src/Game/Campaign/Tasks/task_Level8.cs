@@ -51,10 +51,7 @@ public sealed class task_Level8 : Behaviour, ILevelTask
 
     protected override void Awake()
     {
-        if (!Live(instance))
-        {
-            instance = this;
-        }
+        TaskSteps.RegisterFirst(this);
     }
 
     protected override void OnTriggerEnter(Collider other)
