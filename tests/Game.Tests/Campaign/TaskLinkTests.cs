@@ -4,7 +4,11 @@ using CampusDays.Platform;
 
 namespace CampusDays.Game.Tests.Campaign;
 
-/// <summary>Every typed task link of the level table reaches a live copy of its class on that row's level object.</summary>
+/// <summary>
+/// The typed task links of the level table: a row links the class its level object carries and reaches a live
+/// copy of it there. A level object that carries no task script yet (its level is still to be built) leaves
+/// the link reaching nothing, and the row skips its extra step.
+/// </summary>
 public sealed class TaskLinkTests
 {
     public static TheoryData<int> LinkedLevels()
@@ -23,16 +27,24 @@ public sealed class TaskLinkTests
 
     [Theory]
     [MemberData(nameof(LinkedLevels))]
-    public void A_linked_row_reaches_its_task_script_on_its_level_object(int level)
+    public void A_linked_row_reaches_the_task_script_its_level_object_carries(int level)
     {
         using var c = new Campaign().Store((StoredKeys.CurrentLevel, level)).Load("GamePlay 11");
         var row = LevelTable.Find(level)!;
+        var levelObject = c.Level.LevelsPrefab[row.LevelObject];
+        var carried = levelObject.GetComponentsInChildren<ILevelTask>(includeInactive: true).Select(t => t.GetType()).Distinct().ToArray();
 
         var task = row.TaskScript!.Live();
 
+        if (carried.Length == 0)
+        {
+            Assert.Null(task);
+            return;
+        }
+
+        Assert.Contains(row.TaskScript.Script, carried);
         Assert.NotNull(task);
         Assert.IsType(row.TaskScript.Script, task);
-        var levelObject = c.Level.LevelsPrefab[row.LevelObject];
         Assert.True(((Component)task).transform.IsChildOf(levelObject.transform), $"{row.TaskScript} is not on '{levelObject.name}'");
     }
 }

@@ -11,7 +11,11 @@ namespace CampusDays.Game.Campaign.Tasks;
 public sealed class task_Level11 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
-    public static task_Level11? instance;
+    public static task_Level11? instance
+    {
+        get => Registered<task_Level11>.Value;
+        set => Registered<task_Level11>.Value = value;
+    }
 
     /// <summary>The walking controls.</summary>
     public GameObject? playerControls;
@@ -55,10 +59,7 @@ public sealed class task_Level11 : Behaviour, ILevelTask
 
     protected override void Awake()
     {
-        if (!Live(instance))
-        {
-            instance = this;
-        }
+        TaskSteps.RegisterFirst(this);
 
         playerControls?.SetActive(true);
         checkPoints.Entry(0)?.SetActive(true);

@@ -10,7 +10,11 @@ namespace CampusDays.Game.Campaign.Tasks;
 public sealed class task_Level12 : Behaviour, ILevelTask
 {
     /// <summary>The registered instance: the first live copy created.</summary>
-    public static task_Level12? instance;
+    public static task_Level12? instance
+    {
+        get => Registered<task_Level12>.Value;
+        set => Registered<task_Level12>.Value = value;
+    }
 
     /// <summary>The walking controls.</summary>
     public GameObject? playerControls;
@@ -54,10 +58,7 @@ public sealed class task_Level12 : Behaviour, ILevelTask
 
     protected override void Awake()
     {
-        if (!Live(instance))
-        {
-            instance = this;
-        }
+        TaskSteps.RegisterFirst(this);
 
         TaskSteps.PointAt(checkPoints.Entry(0));
         checkPoints.Entry(0)?.SetActive(true);
