@@ -1,3 +1,4 @@
+using System.Reflection;
 using CampusDays.Game.Campaign;
 using CampusDays.Game.Campaign.Tasks;
 using CampusDays.Game.Shared;
@@ -11,6 +12,23 @@ namespace CampusDays.Game.Tests.Tasks;
 /// <summary>The level objects 8 to 15 as the level scene loads them: what each class's steps index is there, and the controls that call them.</summary>
 public sealed class ChapterTwoContentTests
 {
+    /// <summary>
+    /// The class's `instance` (a static property over the engine's registry) and then its fields, in the
+    /// order they are declared.
+    /// </summary>
+    private static IEnumerable<string> DeclaredMembers(Type type)
+    {
+        if (type.GetProperty("instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly) is not null)
+        {
+            yield return "instance";
+        }
+
+        foreach (var f in type.GetFields().Where(f => f.DeclaringType == type).OrderBy(f => f.MetadataToken))
+        {
+            yield return f.Name;
+        }
+    }
+
     private static readonly string[] CarWithLabel =
     [
         "instance", "playerControls", "carControls", "player_Girl", "player_Car", "dummyCar", "dummyCam", "carCam", "infoText", "checkPoints", "levelThings", "camPos",
@@ -41,7 +59,7 @@ public sealed class ChapterTwoContentTests
         var levelObject = c.H.Object($"Levels/Level{level}");
         var copies = levelObject.GetComponentsInChildren<Component>(includeInactive: true).Where(x => x.GetType() == type).ToList();
         Assert.NotEmpty(copies);
-        Assert.Equal(CarWithLabel, type.GetFields().Where(f => f.DeclaringType == type).OrderBy(f => f.MetadataToken).Select(f => f.Name));
+        Assert.Equal(CarWithLabel, DeclaredMembers(type));
 
         var first = (ILevelTask)copies[0];
         Assert.True(first.CheckPoints.Count >= places, $"{type.Name}: {first.CheckPoints.Count} places, needs {places}");
