@@ -82,8 +82,7 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
         var use = BackdropUse.Direct;
         if (layer >= 0)
         {
-            var key = HashCode.Combine(Scene.BackdropKey(engine, layer), hasView, hasView ? Pose(view) : 0);
-            use = Backdrop.Decide(key, width, height);
+            use = Backdrop.Decide(HashCode.Combine(hasView, hasView ? Pose(view) : 0), Scene.BackdropKey(engine, layer), width, height);
         }
         else
         {
@@ -103,10 +102,16 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
         {
             if (use == BackdropUse.Paint)
             {
-                Backdrop.BeginPaint(width, height);
+                Backdrop.BeginWorld(width, height);
                 RL.ClearBackground(SpriteBatch.ToRl(sky));
                 drew = hasView;
                 sprites = hasView ? DrawWorld(engine, view, width, height, false) : 0;
+                Backdrop.EndWorld();
+            }
+
+            if (use != BackdropUse.Reuse)
+            {
+                Backdrop.BeginPaint();
                 Scene.DrawUiBelow(engine, Ui, layer);
                 Backdrop.EndPaint();
             }

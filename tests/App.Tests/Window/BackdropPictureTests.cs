@@ -71,9 +71,12 @@ public sealed class BackdropPictureTests
         Assert.True(s.Sink.LastFrame.FromPicture);
         Assert.Equal(painted, s.Sink.Backdrop.Painted);
 
-        // The level's clock, dimmed under the panel, ticks once a second: one new picture per tick.
+        // The level's clock, dimmed under the panel, ticks once a second: one new picture per tick, painted over
+        // the world kept from before (the camera has not moved).
+        var world = s.Sink.Backdrop.WorldPainted;
         s.Frames(125);
         Assert.InRange(s.Sink.Backdrop.Painted - painted, 2, 3);
+        Assert.Equal(world, s.Sink.Backdrop.WorldPainted);
 
         // OK closes the objective; Enter again starts the talk under it, and the world is drawn live again.
         s.Input.Tap(KeyCode.Return);
