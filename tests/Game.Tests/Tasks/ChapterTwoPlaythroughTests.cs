@@ -72,7 +72,7 @@ public sealed class ChapterTwoPlaythroughTests
         [11] = new(
             true, true, ["Place0", "JackAlone"], [Walk, "Screen/ShakeTalk"], [Walk], [Cam],
             [
-                new("Place0", ["Screen/ShakeTalk"], [Walk, "Place0"],
+                new("Place0", ["Screen/ShakeTalk", Cam], [Walk, "Place0"],
                     ThenClick: "Screen/ShakeTalk/Go", ClickShows: ["Screen/Friends"], ClickHides: ["Screen/ShakeTalk", Walk]),
             ],
             5f),
