@@ -6,7 +6,8 @@ using CampusDays.Platform.UI;
 namespace CampusDays.Game.Campaign.Tasks;
 
 /// <summary>
-/// The staged moments that several task scripts share: the warning text, sending her to class with the
+/// The staged moments that several task scripts share: the warning text, the thought cloud, going to class
+/// with Jack, sending her to class with the
 /// instruction label, the hand-shake, getting out of the car, parking the girl while she drives, and the place tagged "Complete". The
 /// deferred calls still address the task script's own operations by name ("WarningOFF", "warningTxt",
 /// "levelComp"), so each class keeps those operations and calls these steps from them.
@@ -36,6 +37,62 @@ public static partial class TaskSteps
     /// (0, 90, 0, 0) the level steps have always used; the transform normalises it to (0, 1, 0, 0).
     /// </summary>
     public static readonly Quaternion HalfTurn = new(0f, 90f, 0f, 0f);
+
+    /// <summary>The staged object that is the thought cloud.</summary>
+    public const int ThoughtEntry = 1;
+
+    /// <summary>How long the thought cloud stays up, seconds.</summary>
+    public const float ThoughtShownFor = 3f;
+
+    /// <summary>How long after she sets off for class with Jack the thought cloud comes up, seconds.</summary>
+    public const float ThoughtAfterSettingOff = 5f;
+
+    /// <summary>`cloudThinking`: shows the thought cloud (staged 1) and has <paramref name="task"/>'s "cloudThinkingOFF" hide it 3 s later.</summary>
+    public static void ShowThought(Behaviour task, IReadOnlyList<GameObject> levelThings)
+    {
+        levelThings.Entry(ThoughtEntry)?.SetActive(true);
+        task.Invoke("cloudThinkingOFF", ThoughtShownFor);
+    }
+
+    /// <summary>`cloudThinkingOFF`: hides the thought cloud (staged 1).</summary>
+    public static void HideThought(IReadOnlyList<GameObject> levelThings) => levelThings.Entry(ThoughtEntry)?.SetActive(false);
+
+    /// <summary>
+    /// `goingClass`, in its order: point at place 0, let her walk, leave the scripted camera, Jack starts
+    /// following, staged 2 goes, and <paramref name="task"/>'s "cloudThinking" brings her thought up 5 s later.
+    /// </summary>
+    public static void GoToClassWithJack(
+        Behaviour task,
+        IReadOnlyList<GameObject> checkPoints,
+        IReadOnlyList<GameObject> levelThings,
+        GameObject? playerControls,
+        GameObject? dummyCam)
+    {
+        PointAt(checkPoints.Entry(0));
+        playerControls?.SetActive(true);
+        dummyCam?.SetActive(false);
+        ShowBoyFriend();
+        levelThings.Entry(2)?.SetActive(false);
+        task.Invoke("cloudThinking", ThoughtAfterSettingOff);
+    }
+
+    /// <summary>
+    /// The quarter turn to the left (−90° about the vertical axis) that meeting Jack gives her, written as the raw
+    /// quaternion (0, −90, 0, 90) the level steps have always used; the transform normalises it.
+    /// </summary>
+    public static readonly Quaternion QuarterTurnLeft = new(0f, -90f, 0f, 90f);
+
+    /// <summary>
+    /// Meeting Jack (place tag "meetingBoy"): the girl stands at <paramref name="place"/>'s local position (its
+    /// position relative to its level object, which stands at the world's origin), turned a quarter left.
+    /// </summary>
+    public static void MeetJackAt(GameObject? girl, GameObject? place)
+    {
+        if (place is not null)
+        {
+            Place(girl, place.transform.localPosition, QuarterTurnLeft);
+        }
+    }
 
     /// <summary>`warningTxt`: shows the warning text (staged 4) and has <paramref name="task"/>'s "WarningOFF" hide it 6 s later.</summary>
     public static void ShowWarning(Behaviour task, IReadOnlyList<GameObject> levelThings)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -59,12 +58,7 @@ public sealed class task_Level3 : Behaviour, ILevelTask
         if (CompareTag("meetingBoy"))
         {
             playerControls?.SetActive(false);
-            if (checkPoints.Entry(0) is { } place)
-            {
-                // NOTE: the place's position relative to its level object, which stands at the world's origin.
-                TaskSteps.Place(player_Girl, place.transform.localPosition, new Quaternion(0f, -90f, 0f, 90f));
-            }
-
+            TaskSteps.MeetJackAt(player_Girl, checkPoints.Entry(0));
             TaskSteps.CopyAnchor(camPos.Entry(1), dummyCam);
             dummyCam?.SetActive(true);
             levelThings.Entry(3)?.SetActive(true);

@@ -71,22 +71,16 @@ public sealed class task_Level4 : Behaviour, ILevelTask
     /// <summary>The opening talk's button: Jack comes along to the classroom.</summary>
     public void goingClass()
     {
-        TaskSteps.PointAt(checkPoints.Entry(0));
-        playerControls?.SetActive(true);
-        dummyCam?.SetActive(false);
-        TaskSteps.ShowBoyFriend();
-        levelThings.Entry(2)?.SetActive(false);
-        Invoke(nameof(cloudThinking), 5f);
+        TaskSteps.GoToClassWithJack(this, checkPoints, levelThings, playerControls, dummyCam);
     }
 
     private void cloudThinking()
     {
-        levelThings.Entry(1)?.SetActive(true);
-        Invoke(nameof(cloudThinkingOFF), 3f);
+        TaskSteps.ShowThought(this, levelThings);
     }
 
     private void cloudThinkingOFF()
     {
-        levelThings.Entry(1)?.SetActive(false);
+        TaskSteps.HideThought(levelThings);
     }
 }

@@ -92,12 +92,11 @@ public sealed class task_Level5 : Behaviour, ILevelTask
     // Nothing in this level schedules the cloud; it stays reachable by name.
     private void cloudThinking()
     {
-        levelThings.Entry(1)?.SetActive(true);
-        Invoke(nameof(cloudThinkingOFF), 3f);
+        TaskSteps.ShowThought(this, levelThings);
     }
 
     private void cloudThinkingOFF()
     {
-        levelThings.Entry(1)?.SetActive(false);
+        TaskSteps.HideThought(levelThings);
     }
 }

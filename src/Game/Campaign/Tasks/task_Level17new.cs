@@ -1,0 +1,118 @@
+using CampusDays.Platform;
+using CampusDays.Platform.Physics;
+using CampusDays.Platform.UI;
+
+namespace CampusDays.Game.Campaign.Tasks;
+
+/// <summary>
+/// Level 17: a gift for Jack. She walks into town to the gift shop; the level is done 5 s after she reaches the
+/// till, while the gift is wrapped.
+/// </summary>
+public sealed class task_Level17new : Behaviour, ILevelTask
+{
+    /// <summary>The registered instance: the first live copy created.</summary>
+    public static task_Level17new? instance
+    {
+        get => Registered<task_Level17new>.Value;
+        set => Registered<task_Level17new>.Value = value;
+    }
+
+    /// <summary>The walking controls.</summary>
+    public GameObject? playerControls;
+
+    /// <summary>The driving controls.</summary>
+    public GameObject? carControls;
+
+    public GameObject? player_Girl;
+
+    /// <summary>The drivable car; tagged "Player", so a place of the drive is reached by the car.</summary>
+    public GameObject? player_Car;
+
+    /// <summary>The parked car shown while nobody drives.</summary>
+    public GameObject? dummyCar;
+
+    /// <summary>The scripted camera of the staged moments.</summary>
+    public GameObject? dummyCam;
+
+    /// <summary>The driving camera.</summary>
+    public GameObject? carCam;
+
+    /// <summary>The instruction label; not used in this level.</summary>
+    public Text? infoText;
+
+    /// <summary>The gift shop's till.</summary>
+    public List<GameObject> checkPoints = new();
+
+    /// <summary>Jack's stand-in, her opening thought, the wrapped gift, the shop hint, the warning text (entry 4).</summary>
+    public List<GameObject> levelThings = new();
+
+    /// <summary>Not used.</summary>
+    public List<GameObject> camPos = new();
+
+    GameObject? ILevelTask.DummyCam => dummyCam;
+
+    IReadOnlyList<GameObject> ILevelTask.CheckPoints => checkPoints;
+
+    IReadOnlyList<GameObject> ILevelTask.LevelThings => levelThings;
+
+    GameObject? ILevelTask.PlayerControls => playerControls;
+
+    protected override void Awake()
+    {
+        if (!Live(instance))
+        {
+            instance = this;
+        }
+
+        checkPoints.Entry(0)?.SetActive(true);
+        TaskSteps.PointAt(checkPoints.Entry(0));
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.gameObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        if (CompareTag("forGift"))
+        {
+            levelThings.Entry(2)?.SetActive(true);
+            checkPoints.Entry(0)?.SetActive(false);
+            Debug.Log("forGift");
+            Invoke(nameof(levelComp), 5f);
+        }
+    }
+
+    /// <summary>Hands the level to the puzzle, which plays the level after the one it played last.</summary>
+    public void levelComp()
+    {
+        TaskSteps.HandOverToNextPuzzle();
+    }
+
+    /// <summary>The opening thought's button: off to the gift shop, from level 16's start place.</summary>
+    public void intoTheMarket()
+    {
+        TaskSteps.PointAt(checkPoints.Entry(0));
+        TaskSteps.PlaceOnStart(player_Girl, 15);
+        playerControls?.SetActive(true);
+        dummyCam?.SetActive(false);
+        levelThings.Entry(1)?.SetActive(false);
+    }
+
+    private void warningTxt()
+    {
+        TaskSteps.ShowWarning(this, levelThings);
+    }
+
+    private void WarningOFF()
+    {
+        TaskSteps.HideWarning(levelThings);
+    }
+
+    /// <summary>The hand-shake control: staged 0 and staged 2 shake hands; the level is done 5 s later.</summary>
+    public void handSHAKEE()
+    {
+        TaskSteps.ShakeHands(this, levelThings);
+    }
+}
