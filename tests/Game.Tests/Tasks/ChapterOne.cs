@@ -40,11 +40,13 @@ internal sealed class ChapterOne : IDisposable
     /// <summary>
     /// Stores the level, loads the scene and runs its first frame (the loader makes the puzzle manager, which is
     /// given <paramref name="puzzleLevel"/>); with <paramref name="closeObjective"/> the objective's OK is clicked.
-    /// The puzzle scene is an empty stand-in unless <paramref name="realPuzzle"/> asks for the game's own.
+    /// The puzzle scene is an empty stand-in unless <paramref name="realPuzzle"/> asks for the game's own;
+    /// <paramref name="prepare"/> runs before the load (to put a changed template in the library, say).
     /// </summary>
-    public static ChapterOne Open(int level, int puzzleLevel = 6, bool closeObjective = true, Action<System.Text.Json.Nodes.JsonNode>? patch = null, bool realPuzzle = false)
+    public static ChapterOne Open(int level, int puzzleLevel = 6, bool closeObjective = true, Action<System.Text.Json.Nodes.JsonNode>? patch = null, bool realPuzzle = false, Action<Campaign.Campaign>? prepare = null)
     {
         var c = new Campaign.Campaign();
+        prepare?.Invoke(c);
         if (!realPuzzle)
         {
             c.H.Library.AddScene("""{ "name": "GameScene", "objects": [] }""");
