@@ -45,6 +45,10 @@ public sealed class ChapterThreeContentTests
         // The registered instance (a class-wide property over the engine's registry) comes first, then the fields as declared.
         var declared = type.GetFields().Where(f => f.DeclaringType == type).OrderBy(f => f.MetadataToken).Select(f => f.Name);
         Assert.Equal(layout, type.GetProperty("instance") is null ? declared : declared.Prepend("instance"));
+        if (type.GetProperty("instance") is { } registered)
+        {
+            Assert.Same(copies[0], registered.GetValue(null));
+        }
 
         var first = (ILevelTask)copies[0];
         Assert.True(first.CheckPoints.Count >= places, $"{type.Name}: {first.CheckPoints.Count} places, needs {places}");
