@@ -46,7 +46,7 @@ public sealed class ChapterThreePlaythroughTests
             true, ["Place0", "Screen/GiftThought", "Screen/ShopHint", "Shopkeeper"], [Walk, "Wrapped", "Screen/WrapTalk", "Screen/Warning"],
             [
                 new("Screen/GiftThought/Go", [Walk], ["Screen/GiftThought", Cam], PointerAfter: "Place0"),
-                new("Place0", ["Wrapped", "Screen/WrapTalk"], ["Place0"]),
+                new("Place0", ["Wrapped", "Screen/WrapTalk"], ["Place0", Walk]),
             ],
             5f),
         [18] = new(
