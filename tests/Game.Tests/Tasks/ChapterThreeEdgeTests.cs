@@ -82,7 +82,7 @@ public sealed class ChapterThreeEdgeTests
         Assert.True(dialogues[25].activeSelf);
         Assert.Equal("Dialogue26", dialogues[25].name);
         Assert.False(dialogues[21].activeSelf, "level 22's own talk was closed by its button and stays closed");
-        Assert.Equal("Mr Okafor", run.C.TextOf("Dialogues/Dialogue26/Speaker"));
+        Assert.Equal("Jack", run.C.TextOf("Dialogues/Dialogue26/Speaker"));
     }
 
     /// <summary>Level 19's seat: she stands at the place's local position turned a quarter left, and the level stays open.</summary>
