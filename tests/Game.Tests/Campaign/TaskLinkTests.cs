@@ -11,6 +11,12 @@ namespace CampusDays.Game.Tests.Campaign;
 /// </summary>
 public sealed class TaskLinkTests
 {
+    /// <summary>
+    /// Rows that read another level's task script on purpose: level 23's set-up reads level 15's registered copy,
+    /// which its own level object does not carry, so the row skips its step there.
+    /// </summary>
+    private static readonly Dictionary<int, Type> Borrowed = new() { [23] = typeof(Game.Campaign.Tasks.task_Level15) };
+
     public static TheoryData<int> LinkedLevels()
     {
         var levels = new TheoryData<int>();
@@ -35,6 +41,14 @@ public sealed class TaskLinkTests
         var carried = levelObject.GetComponentsInChildren<ILevelTask>(includeInactive: true).Select(t => t.GetType()).Distinct().ToArray();
 
         var task = row.TaskScript!.Live();
+
+        if (Borrowed.TryGetValue(level, out var borrowed))
+        {
+            Assert.Equal(borrowed, row.TaskScript.Script);
+            Assert.DoesNotContain(borrowed, carried);
+            Assert.Null(task);
+            return;
+        }
 
         if (carried.Length == 0)
         {
