@@ -6,9 +6,9 @@ namespace CampusDays.App;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: campus-days [--scene NAME] [--data-dir DIR] [--size WxH] [--fullscreen] " +
+        "usage: campus-days [--scene NAME] [--data-dir DIR] [--config-dir DIR] [--size WxH] [--fullscreen] " +
         "[--screenshot FILE --after SECONDS] [--quit-after SECONDS] [--headless] [--seed N] [--check-levels [--runs N] [--level N] [--boosters N]] " +
-        "[--time-scale N] [--trace-state] [--frame-times] [--version] [--help]";
+        "[--time-scale N] [--trace-state] [--frame-times] [--verbose] [--version] [--help]";
 
     /// <summary>The largest <see cref="TimeScale"/> accepted.</summary>
     public const float MaxTimeScale = 20f;
@@ -16,6 +16,9 @@ public sealed record CommandLine
     public string? Scene { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>Where the window settings are kept instead of the XDG config folder (also for scripted runs).</summary>
+    public string? ConfigDir { get; init; }
 
     public int Width { get; init; } = 1280;
 
@@ -43,6 +46,9 @@ public sealed record CommandLine
 
     /// <summary>Start with the frame meter shown (F3 shows and hides it).</summary>
     public bool FrameTimes { get; init; }
+
+    /// <summary>Echo the game's own debug lines to standard error too (warnings and errors are always shown).</summary>
+    public bool Verbose { get; init; }
 
     public bool ShowVersion { get; init; }
 
@@ -87,6 +93,9 @@ public sealed record CommandLine
                         break;
                     case "--data-dir":
                         cl = cl with { DataDir = Next() };
+                        break;
+                    case "--config-dir":
+                        cl = cl with { ConfigDir = Next() };
                         break;
                     case "--size":
                         {
@@ -186,6 +195,9 @@ public sealed record CommandLine
                     case "--frame-times":
                         cl = cl with { FrameTimes = true };
                         break;
+                    case "--verbose":
+                        cl = cl with { Verbose = true };
+                        break;
                     case "--version":
                         cl = cl with { ShowVersion = true };
                         break;
@@ -235,6 +247,15 @@ public sealed record CommandLine
 
         return cl;
     }
+
+    /// <summary>True for runs that end by themselves (a screenshot or a time limit): they step fixed frames.</summary>
+    public bool Scripted => ScreenshotAfter is not null || QuitAfter is not null;
+
+    /// <summary>
+    /// Whether the window settings are read and kept: in a player's runs, and in any run given a config folder.
+    /// Scripted runs without one leave the player's settings alone, so tests and benchmarks see the same window.
+    /// </summary>
+    public bool KeepsWindowSettings => ConfigDir is not null || !Scripted;
 
     private static float Seconds(string option, string value)
     {

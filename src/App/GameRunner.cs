@@ -58,6 +58,7 @@ public static class GameRunner
             Content = new ContentFolder(content),
             Preferences = prefs,
         });
+        engine.Log.EchoGameDebug = cl.Verbose;
         // The game's own rewarded videos: the house "reward break" (interstitials stay off).
         engine.Ads = new HouseAdService(engine);
         try

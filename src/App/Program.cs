@@ -21,8 +21,9 @@ public static class Program
             Console.WriteLine();
             Console.WriteLine("  --scene NAME         start in this scene instead of the splash");
             Console.WriteLine("  --data-dir DIR       keep progress in DIR instead of the XDG data folder");
-            Console.WriteLine("  --size WxH           window size (default 1280x720)");
-            Console.WriteLine("  --fullscreen         start in fullscreen");
+            Console.WriteLine("  --config-dir DIR     keep the window settings in DIR instead of the XDG config folder");
+            Console.WriteLine("  --size WxH           window size (default: as last time, else 1280x720)");
+            Console.WriteLine("  --fullscreen         start in fullscreen (default: as last time)");
             Console.WriteLine("  --screenshot FILE    save the window to FILE (PNG) after --after SECONDS of game time, then quit");
             Console.WriteLine("  --quit-after SECONDS quit after this much game time");
             Console.WriteLine("                       (runs with --after or --quit-after step exactly 1/60 s per frame, in the");
@@ -42,7 +43,10 @@ public static class Program
             Console.WriteLine("                       shown panels and buttons, their texts or the player's place change");
             Console.WriteLine("  --frame-times        show the frame meter (frame time, its 99th percentile over five seconds,");
             Console.WriteLine("                       frame rate, draw calls) from the start; F3 shows and hides it in any run");
+            Console.WriteLine("  --verbose            also print the game's debug lines (warnings and errors are always printed)");
             Console.WriteLine("  --version            print the version");
+            Console.WriteLine();
+            Console.WriteLine(SceneListForHelp());
             return 0;
         }
 
@@ -63,6 +67,17 @@ public static class Program
             return Game.Puzzle.Checker.LevelChecker.Run(GameRunner.LocateContent(), cl.Runs ?? Game.Puzzle.Checker.LevelChecker.DefaultRuns, Console.Out, cl.Level, Console.Error, cl.Boosters ?? 0);
         }
 
+        if (cl.Scene is not null)
+        {
+            var content = TryLocateContent();
+            var problem = content is null ? null : SceneChoice.Problem(cl.Scene, new Platform.Scenes.SceneLibrary(content).SceneNames);
+            if (problem is not null)
+            {
+                Console.Error.WriteLine($"campus-days: {problem}");
+                return 2;
+            }
+        }
+
         try
         {
             return GameRunner.Run(cl);
@@ -71,6 +86,30 @@ public static class Program
         {
             Console.Error.WriteLine($"campus-days: {ex.Message}");
             return 1;
+        }
+    }
+
+    private static string SceneListForHelp()
+    {
+        var content = TryLocateContent();
+        if (content is null)
+        {
+            return "Scenes for --scene: none found (no content folder beside the game).";
+        }
+
+        var names = SceneChoice.Sorted(new Platform.Scenes.SceneLibrary(content).SceneNames);
+        return $"Scenes for --scene (the game starts in '{GameInfo.FirstScene}'): {SceneChoice.Quoted(names)}.";
+    }
+
+    private static string? TryLocateContent()
+    {
+        try
+        {
+            return GameRunner.LocateContent();
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 }

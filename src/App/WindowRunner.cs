@@ -58,23 +58,36 @@ public static class WindowRunner
 
     private static WindowBackend OpenWindow(CommandLine cl, List<string> warnings)
     {
-        var scripted = cl.ScreenshotAfter is not null || cl.QuitAfter is not null;
+        var scripted = cl.Scripted;
+        var saved = cl.KeepsWindowSettings ? WindowConfig.Load(DataFolder.ResolveConfig(cl.ConfigDir), warnings.Add) : null;
+        // The command line wins over what was saved; --size sets the windowed size and leaves the saved place.
         return GameMedia.OpenWindow(
             new WindowSettings
             {
                 Title = GameInfo.Title,
-                Width = cl.Width,
-                Height = cl.Height,
-                Fullscreen = cl.Fullscreen,
+                Width = cl.SizeGiven || saved is null ? cl.Width : saved.Width,
+                Height = cl.SizeGiven || saved is null ? cl.Height : saved.Height,
+                Position = saved is { X: { } x, Y: { } y } ? (x, y) : null,
+                Fullscreen = cl.Fullscreen || (saved?.Fullscreen ?? false),
                 TargetFps = scripted ? 0 : 60,
             },
             warnings.Add);
     }
 
+    /// <summary>What the window looks like now, as the settings file keeps it.</summary>
+    private static WindowConfig Current(GameWindow window)
+    {
+        var (x, y, w, h) = window.WindowedBounds;
+        return new WindowConfig { Width = w, Height = h, X = x, Y = y, Fullscreen = window.IsFullscreen };
+    }
+
     private static int Run(CommandLine cl, Engine engine, WindowBackend backend)
     {
-        var scripted = cl.ScreenshotAfter is not null || cl.QuitAfter is not null;
+        var scripted = cl.Scripted;
         var limit = cl.ScreenshotAfter ?? cl.QuitAfter;
+        var configFolder = cl.KeepsWindowSettings ? DataFolder.ResolveConfig(cl.ConfigDir) : null;
+        var savedWindow = configFolder is null ? null : Current(backend.Window);
+        var windowChangedAt = -1.0;
         var dataFolder = DataFolder.Resolve(cl.DataDir);
         var window = backend.Window;
         var sink = backend.Sink;
@@ -102,6 +115,30 @@ public static class WindowRunner
             if (WindowHotkeys.FrameTimesPressed)
             {
                 sink.FrameTimes.Visible = !sink.FrameTimes.Visible;
+            }
+
+            // The window's size, place and fullscreen are saved once they have held still for half a second, so a
+            // drag of the window edge writes one file, and a game that is killed still opens as it was left.
+            if (configFolder is not null && savedWindow is not null)
+            {
+                var current = Current(window);
+                if (current != savedWindow)
+                {
+                    if (windowChangedAt < 0)
+                    {
+                        windowChangedAt = GameWindow.Now;
+                    }
+                    else if (GameWindow.Now - windowChangedAt >= 0.5)
+                    {
+                        current.Save(configFolder, engine.Log.Warning);
+                        savedWindow = current;
+                        windowChangedAt = -1;
+                    }
+                }
+                else
+                {
+                    windowChangedAt = -1;
+                }
             }
 
             if (WindowHotkeys.ScreenshotPressed)
@@ -155,14 +192,23 @@ public static class WindowRunner
             }
         }
 
+        if (configFolder is not null && savedWindow is not null && Current(window) is var finalWindow && finalWindow != savedWindow)
+        {
+            finalWindow.Save(configFolder, engine.Log.Warning);
+        }
+
         engine.FrameSink = null;
         trace?.Print(engine);
-        if (firstFrame is { } ff)
+        // The launch figure is for benchmarks and for players who ask; a normal run keeps the console quiet.
+        if (firstFrame is { } ff && (scripted || cl.Verbose))
         {
             Console.Error.WriteLine($"campus-days: first frame drawn {ff.TotalMilliseconds:0} ms after launch");
         }
 
-        GameRunner.PrintEnd(engine, closed ? "window closed" : "ended");
+        if (scripted || cl.Verbose || cl.TraceState)
+        {
+            GameRunner.PrintEnd(engine, closed ? "window closed" : "ended");
+        }
         return 0;
     }
 }

@@ -1,11 +1,14 @@
 namespace CampusDays.Platform;
 
-/// <summary>Diagnostic lines from game code, into the running engine's <see cref="Log"/>.</summary>
+/// <summary>
+/// Debug lines from game scripts, into the running engine's <see cref="Log"/>. They are diagnostics that nothing
+/// reads, whatever their level, so the console shows them only when asked (<see cref="Platform.Log.EchoGameDebug"/>).
+/// </summary>
 public static class Debug
 {
-    public static void Log(object? message) => Engine.Current.Log.Info(message?.ToString() ?? "null");
+    public static void Log(object? message) => Engine.Current.Log.GameDebug(LogLevel.Info, message?.ToString() ?? "null");
 
-    public static void LogWarning(object? message) => Engine.Current.Log.Warning(message?.ToString() ?? "null");
+    public static void LogWarning(object? message) => Engine.Current.Log.GameDebug(LogLevel.Warning, message?.ToString() ?? "null");
 
-    public static void LogError(object? message) => Engine.Current.Log.Error(message?.ToString() ?? "null");
+    public static void LogError(object? message) => Engine.Current.Log.GameDebug(LogLevel.Error, message?.ToString() ?? "null");
 }

@@ -9,6 +9,12 @@ public sealed class Log
     /// <summary>Writes lines to standard error too (on in the app, off in tests).</summary>
     public bool Echo { get; set; }
 
+    /// <summary>
+    /// Also echoes the game scripts' own debug lines (<see cref="Debug"/>: level numbers, place tags, "Fail"),
+    /// which are kept in <see cref="Entries"/> either way; off unless the player asks for them.
+    /// </summary>
+    public bool EchoGameDebug { get; set; }
+
     /// <summary>The most recent lines (up to 2,000).</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
@@ -17,6 +23,9 @@ public sealed class Log
     public void Warning(string message) => Add(LogLevel.Warning, message);
 
     public void Error(string message) => Add(LogLevel.Error, message);
+
+    /// <summary>A game script's debug line at <paramref name="level"/>: kept, echoed only with <see cref="EchoGameDebug"/>.</summary>
+    public void GameDebug(LogLevel level, string message) => Add(level, message, gameDebug: true);
 
     /// <summary>True when a line at <paramref name="level"/> contains <paramref name="text"/>.</summary>
     public bool Contains(LogLevel level, string text)
@@ -32,15 +41,15 @@ public sealed class Log
         return false;
     }
 
-    private void Add(LogLevel level, string message)
+    private void Add(LogLevel level, string message, bool gameDebug = false)
     {
         if (_entries.Count == Keep)
         {
             _entries.RemoveRange(0, Keep / 4);
         }
 
-        _entries.Add(new LogEntry(level, message));
-        if (Echo)
+        _entries.Add(new LogEntry(level, message, gameDebug));
+        if (Echo && (!gameDebug || EchoGameDebug))
         {
             Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}");
         }

@@ -1,4 +1,4 @@
 namespace CampusDays.Platform;
 
-/// <summary>One diagnostic line.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Message);
+/// <summary>One diagnostic line; <paramref name="GameDebug"/> marks a game script's own debug line (<see cref="Debug"/>).</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, bool GameDebug = false);

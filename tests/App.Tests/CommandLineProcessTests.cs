@@ -28,7 +28,7 @@ public sealed class CommandLineProcessTests
     {
         var help = AppProcess.Run("--help");
         Assert.Equal(0, help.Exit);
-        foreach (var option in new[] { "--scene", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--quit-after", "--headless", "--version" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--config-dir", "--size", "--fullscreen", "--screenshot", "--after", "--quit-after", "--headless", "--verbose", "--version" })
         {
             Assert.Contains(option, help.Out);
         }
@@ -77,5 +77,21 @@ public sealed class CommandLineProcessTests
         var (exit, _, err) = AppProcess.Run("--scene", "NoSuchScene", "--headless", "--quit-after", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "campus-days-cl-" + Guid.NewGuid().ToString("N")));
         Assert.NotEqual(0, exit);
         Assert.Contains("NoSuchScene", err);
+        Assert.Contains("The scenes are: ", err);
+        Assert.Contains("'Start'", err);
+        Assert.DoesNotContain("(Parameter", err);
+    }
+
+    [Fact]
+    public void Help_names_the_scenes_there_are()
+    {
+        var help = AppProcess.Run("--help");
+
+        Assert.Equal(0, help.Exit);
+        Assert.Contains("Scenes for --scene", help.Out);
+        foreach (var scene in new[] { "'Start'", "'GamePlay 11'", "'GameScene'", "'Menu'", "'Splash'" })
+        {
+            Assert.Contains(scene, help.Out);
+        }
     }
 }

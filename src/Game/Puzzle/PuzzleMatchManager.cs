@@ -26,7 +26,10 @@ public sealed class PuzzleMatchManager : Behaviour
     public LivesSystem? livesSystem;
     public CoinsSystem? coinsSystem;
 
-    /// <summary>The number of the puzzle level to play next; written by the campaign's level tasks.</summary>
+    /// <summary>
+    /// The number of the puzzle level to play next; written by the campaign's level tasks, stored when the puzzle
+    /// opens and read back when the manager is created, so the sequence goes on after a restart.
+    /// </summary>
     public int lastSelectedLevel;
 
     /// <summary>Set when the last won puzzle level unlocked the next one.</summary>
@@ -46,6 +49,7 @@ public sealed class PuzzleMatchManager : Behaviour
         livesSystem = GetComponent<LivesSystem>() ?? gameObject.AddComponent<LivesSystem>();
         coinsSystem = GetComponent<CoinsSystem>() ?? gameObject.AddComponent<CoinsSystem>();
         gameConfig = ReadConfiguration();
+        lastSelectedLevel = Preferences.GetInt(PuzzleKeys.LastSelectedLevel, 0);
 
         if (!Preferences.HasKey(PuzzleKeys.Lives))
         {

@@ -117,13 +117,13 @@ public sealed class SoundBank : IDisposable
         var ownsDevice = false;
         if (!RL.IsAudioDeviceReady())
         {
-            RL.InitAudioDevice();
+            Devices.SoundDeviceProbe.TryOpen();
             ownsDevice = true;
         }
 
         if (!RL.IsAudioDeviceReady())
         {
-            (log ?? Console.Error).WriteLine("warning: no audio device could be opened; the game runs without sound");
+            (log ?? Console.Error).WriteLine("warning: no sound device, playing silent");
             return new SoundBank(library, false, false);
         }
 

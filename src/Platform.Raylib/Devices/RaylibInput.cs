@@ -17,6 +17,7 @@ public sealed class RaylibInput : IInputSource
 
     private static readonly (KeyCode Code, KeyboardKey Key)[] s_keys = BuildKeys();
     private readonly InputSystem _input;
+    private readonly Windowing.EnterGuard _enter = new();
     private bool _locked;
 
     /// <summary>Feeds <paramref name="input"/> from the window's devices.</summary>
@@ -35,10 +36,16 @@ public sealed class RaylibInput : IInputSource
             state.SetKey(code, RL.IsKeyDown(key));
         }
 
+        // Alt+Enter, F11 and F12 are the window's (fullscreen, screenshot): the game never sees them pressed.
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        var enterDown = RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
+        var enterHeld = RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
+        state.SetKey(KeyCode.Return, _enter.Pass(enterHeld, enterDown, alt));
+        state.SetKey(KeyCode.F11, false);
+        state.SetKey(KeyCode.F12, false);
         state.SetKey(KeyCode.Mouse0, RL.IsMouseButtonDown(MouseButton.Left));
         state.SetKey(KeyCode.Mouse1, RL.IsMouseButtonDown(MouseButton.Right));
         state.SetKey(KeyCode.Mouse2, RL.IsMouseButtonDown(MouseButton.Middle));
-        Press(state, KeyCode.Return, RL.IsKeyDown(KeyboardKey.KpEnter));
         ReadGamepad(state);
 
         var fit = CanvasScaler.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -147,7 +154,6 @@ public sealed class RaylibInput : IInputSource
         keys.Add((KeyCode.LeftArrow, KeyboardKey.Left));
         keys.Add((KeyCode.RightArrow, KeyboardKey.Right));
         keys.Add((KeyCode.Escape, KeyboardKey.Escape));
-        keys.Add((KeyCode.Return, KeyboardKey.Enter));
         keys.Add((KeyCode.Space, KeyboardKey.Space));
         keys.Add((KeyCode.Tab, KeyboardKey.Tab));
         keys.Add((KeyCode.Backspace, KeyboardKey.Backspace));

@@ -43,6 +43,11 @@ public sealed class GameWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(settings.TargetFps);
         RL.SetWindowMinSize(320, 200);
+        if (settings.Position is { } at && OnSomeMonitor(at.X, at.Y))
+        {
+            RL.SetWindowPosition(at.X, at.Y);
+        }
+
         _windowedWidth = settings.Width;
         _windowedHeight = settings.Height;
         _windowedPosition = RL.GetWindowPosition();
@@ -51,6 +56,21 @@ public sealed class GameWindow : IDisposable
         {
             ToggleFullscreen();
         }
+    }
+
+    // A place saved on a monitor that is no longer there would open the window out of sight.
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (var m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var p = RL.GetMonitorPosition(m);
+            if (x >= p.X - 64 && y >= p.Y - 64 && x < p.X + RL.GetMonitorWidth(m) - 64 && y < p.Y + RL.GetMonitorHeight(m) - 64)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Client width in pixels now.</summary>

@@ -12,6 +12,9 @@ public sealed record WindowSettings
     /// <summary>Client height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>Where the window's top-left corner goes on the desktop; null lets the desktop choose.</summary>
+    public (int X, int Y)? Position { get; init; }
+
     /// <summary>Start covering the whole screen.</summary>
     public bool Fullscreen { get; init; }
 

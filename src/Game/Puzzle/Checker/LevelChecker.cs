@@ -21,8 +21,9 @@ public static class LevelChecker
     /// <remarks>With <paramref name="boosters"/> above 0 every level is played a second time, each play starting with that many of every booster the level offers.</remarks>
     public static List<LevelReport> CheckAll(string contentRoot, int runs, int? onlyLevel = null, int? threads = null, int boosters = 0)
     {
-        var files = new PuzzleFiles(new ContentFolderResources(new ContentFolder(contentRoot)));
-        var count = LevelChoice.CountLevels(files);
+        var folder = new ContentFolder(contentRoot);
+        var files = new PuzzleFiles(new ContentFolderResources(folder));
+        var count = LastLevelNumber(folder);
         var reports = new List<LevelReport>();
         var levels = new List<int>();
         for (var n = 1; n <= count; n++)
@@ -34,13 +35,21 @@ public static class LevelChecker
 
             Level? level = null;
             string? error = null;
-            try
+            if (!files.FileExists(PuzzleFiles.LevelResource(n)))
             {
-                level = files.LoadJsonFile<Level>(PuzzleFiles.LevelResource(n));
+                // A gap in the numbers: the game wraps round before it, so the levels after it are never played.
+                error = $"the file {LevelFileName(n)} is missing";
             }
-            catch (PuzzleLoadException ex)
+            else
             {
-                error = ex.Message;
+                try
+                {
+                    level = files.LoadJsonFile<Level>(PuzzleFiles.LevelResource(n));
+                }
+                catch (PuzzleLoadException ex)
+                {
+                    error = ex.Message;
+                }
             }
 
             reports.Add(new LevelReport { Number = n, Level = level, LoadError = error });
@@ -66,6 +75,36 @@ public static class LevelChecker
         }
 
         return reports;
+    }
+
+    /// <summary>
+    /// The highest level number with a file in the level folder ("Levels/7.json" counts 7), so that a missing
+    /// file in the middle is reported instead of ending the range; 0 when there is none.
+    /// </summary>
+    public static int LastLevelNumber(ContentFolder folder)
+    {
+        var last = 0;
+        IEnumerable<string> names;
+        try
+        {
+            names = folder.List("Levels", "*.json");
+        }
+        catch (ResourceNotFoundException)
+        {
+            return 0;
+        }
+
+        foreach (var name in names)
+        {
+            var stem = Path.GetFileNameWithoutExtension(name);
+            if (int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > last &&
+                stem == n.ToString(CultureInfo.InvariantCulture))
+            {
+                last = n;
+            }
+        }
+
+        return last;
     }
 
     /// <summary>The seed of play <paramref name="run"/> of level <paramref name="level"/>.</summary>
@@ -145,7 +184,7 @@ public static class LevelChecker
     {
         if (onlyLevel is { } only)
         {
-            var count = LevelChoice.CountLevels(new PuzzleFiles(new ContentFolderResources(new ContentFolder(contentRoot))));
+            var count = LastLevelNumber(new ContentFolder(contentRoot));
             if (only < 1 || only > count)
             {
                 output.WriteLine($"There is no puzzle level {only}: the levels are 1 to {count}.");
@@ -173,7 +212,7 @@ public static class LevelChecker
             }
         }
 
-        output.WriteLine(failed == 0 ? $"All {reports.Count} levels load and are won." : $"{failed} level(s) do not load or are never won.");
+        output.WriteLine(failed == 0 ? $"All {reports.Count} levels load and are won." : $"{failed} level(s) do not load or are never won: {FailedNames(reports)}.");
         timing?.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
             "{0} plays of {1} level(s) in {2:0.00} s on {3} threads; {4:0} MB allocated, GCs {5}/{6}/{7}",
@@ -186,5 +225,21 @@ public static class LevelChecker
             GC.CollectionCount(1),
             GC.CollectionCount(2)));
         return failed == 0 ? 0 : 1;
+    }
+
+    private static string LevelFileName(int n) => "Levels/" + n.ToString(CultureInfo.InvariantCulture) + ".json";
+
+    private static string FailedNames(List<LevelReport> reports)
+    {
+        var names = new List<string>();
+        foreach (var r in reports)
+        {
+            if (r.Failed)
+            {
+                names.Add(r.LoadError is null ? $"level {r.Number} (never won)" : $"{LevelFileName(r.Number)} ({r.LoadError})");
+            }
+        }
+
+        return string.Join(", ", names);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Game.Puzzle.Board;
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Puzzle.Game;
 using CampusDays.Game.Puzzle.UI;
 using CampusDays.Game.Shared;
 using CampusDays.Platform;
@@ -239,6 +240,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
         }
 
         var manager = PuzzleMatchManager.Ensure(engine);
+        Preferences.SetInt(PuzzleKeys.LastSelectedLevel, manager.lastSelectedLevel);
         gameBoard.host = this;
         var files = gameBoard.files ??= new PuzzleFiles(new ContentFolderResources(
             engine.Content ?? throw new InvalidOperationException("the puzzle needs a content folder to read its levels from.")));

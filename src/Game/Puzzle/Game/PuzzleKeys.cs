@@ -17,6 +17,12 @@ public static class PuzzleKeys
     /// <summary>The highest puzzle level unlocked; absent or 0 counts as 1.</summary>
     public const string NextLevel = "next_level";
 
+    /// <summary>
+    /// The puzzle level played last (the manager's <c>lastSelectedLevel</c>), kept so that the level after it is
+    /// the next one also after the game was closed; absent reads as 0, as on a first run.
+    /// </summary>
+    public const string LastSelectedLevel = "last_selected_level";
+
     /// <summary>1 when sound effects play, 0 when not.</summary>
     public const string SoundEnabled = "sound_enabled";
 
