@@ -36,13 +36,11 @@ public sealed class RaylibInput : IInputSource
             state.SetKey(code, RL.IsKeyDown(key));
         }
 
-        // Alt+Enter, F11 and F12 are the window's (fullscreen, screenshot): the game never sees them pressed.
+        // Alt+Enter is the window's (fullscreen): its Enter never reaches the game. F11 and F12 have no game meaning.
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         var enterDown = RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
         var enterHeld = RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
         state.SetKey(KeyCode.Return, _enter.Pass(enterHeld, enterDown, alt));
-        state.SetKey(KeyCode.F11, false);
-        state.SetKey(KeyCode.F12, false);
         state.SetKey(KeyCode.Mouse0, RL.IsMouseButtonDown(MouseButton.Left));
         state.SetKey(KeyCode.Mouse1, RL.IsMouseButtonDown(MouseButton.Right));
         state.SetKey(KeyCode.Mouse2, RL.IsMouseButtonDown(MouseButton.Middle));

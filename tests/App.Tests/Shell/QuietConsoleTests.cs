@@ -20,7 +20,7 @@ public sealed class QuietConsoleTests
         Assert.Equal(verbose, errLines.Contains("error: Enter"));
         if (!verbose)
         {
-            Assert.All(errLines, l => Assert.Matches(@"^(warning: no sound device, playing silent|campus-days: first frame drawn \d+ ms after launch)$", l));
+            Assert.All(errLines, l => Assert.Matches(@"^(warning: no sound device, playing silent|warning: sound is off \(CAMPUS_DAYS_NO_AUDIO is set\)|campus-days: first frame drawn \d+ ms after launch)$", l));
         }
 
         Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));

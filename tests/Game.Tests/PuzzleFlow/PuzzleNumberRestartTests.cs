@@ -3,6 +3,7 @@ using CampusDays.Game.Campaign.Tasks;
 using CampusDays.Game.Puzzle;
 using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
+using CampusDays.Game.Shared;
 using CampusDays.Platform.Storage;
 
 namespace CampusDays.Game.Tests.PuzzleFlow;
