@@ -88,7 +88,9 @@ public sealed class mainMenuScript : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // Escape opens the exit dialog only from the main menu itself, in front: on the level selection, behind the
+        // loading screen or under a dialog it belongs to what is shown (whose way back the widgets press first).
+        if (Input.GetKeyDown(KeyCode.Escape) && MenuInFront())
         {
             exitButtonClicked();
         }
@@ -177,6 +179,10 @@ public sealed class mainMenuScript : Behaviour
     public void ShowMainMenuButtons() => SetButtons(true);
 
     public void HideMainMenuButtons() => SetButtons(false);
+
+    private bool MenuInFront() =>
+        (MainMenuScene?.activeInHierarchy ?? false) && !(Loading?.activeInHierarchy ?? false) &&
+        !(exitDialouge?.activeInHierarchy ?? false) && !(rateDialouge?.activeInHierarchy ?? false);
 
     private void BackToButtons()
     {

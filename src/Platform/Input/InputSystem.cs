@@ -197,6 +197,12 @@ public sealed class InputSystem : IEngineModule
         Array.Clear(_virtualHeld);
     }
 
+    /// <summary>
+    /// The widgets used this frame's down edge of <paramref name="key"/> (Escape pressed a cancel button): for the
+    /// rest of the frame the game reads it as held but not as gone down, so one press never acts twice.
+    /// </summary>
+    internal void UseKeyDown(KeyCode key) => _previous[(int)key] = _held[(int)key];
+
     /// <summary>Step 1, second half: device and on-screen keys become the frame's held keys and their edges.</summary>
     internal void ResolveKeys()
     {

@@ -52,6 +52,12 @@ public sealed class Button : Selectable
     /// <summary>Pressed by Enter or Space when nothing has the focus and this is the front-most panel's default.</summary>
     public bool isDefault { get; set; }
 
+    /// <summary>
+    /// The way back: pressed by Escape (and a gamepad's B) while it is the front-most panel's cancel button (or the
+    /// screen's, when no modal panel is up). The key is then used up: game code reads no Escape in that frame.
+    /// </summary>
+    public bool isCancel { get; set; }
+
     /// <summary>The colours of <see cref="look"/>.</summary>
     public ButtonLook Look => theme.GetLook(_look);
 

@@ -128,8 +128,9 @@ public sealed partial class UISystem
 
         var tab = input.GetKeyDown(KeyCode.Tab);
         var submit = input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space);
+        var back = input.GetKeyDown(KeyCode.Escape);
         var dir = ArrowDown(input);
-        if (_focused is null && !tab && !submit && dir == Vector2.Zero)
+        if (_focused is null && !tab && !submit && !back && dir == Vector2.Zero)
         {
             return;
         }
@@ -140,6 +141,24 @@ public sealed partial class UISystem
         {
             // A modal panel came up over it.
             SetFocus(null);
+        }
+
+        if (back)
+        {
+            // Escape leaves a text field first; otherwise it presses the way back of what is in front, if it has one.
+            if (_focused is InputField)
+            {
+                input.UseKeyDown(KeyCode.Escape);
+                SetFocus(null);
+                return;
+            }
+
+            if (CancelButton() is { } cancel)
+            {
+                input.UseKeyDown(KeyCode.Escape);
+                cancel.Submit();
+                return;
+            }
         }
 
         var backwards = input.DeviceHeld(KeyCode.LeftShift) || input.DeviceHeld(KeyCode.RightShift);
@@ -244,6 +263,20 @@ public sealed partial class UISystem
         for (var i = _scope.Count - 1; i >= 0; i--)
         {
             if (_scope[i] is Button { isDefault: true } b)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The front-most shown cancel button of the front-most modal panel (or of the screen), if any.</summary>
+    private Button? CancelButton()
+    {
+        for (var i = _scope.Count - 1; i >= 0; i--)
+        {
+            if (_scope[i] is Button { isCancel: true } b)
             {
                 return b;
             }

@@ -145,7 +145,8 @@ public sealed class LevelSelectionTests
     public void Back_returns_to_the_main_menu_behind_the_loading_screen()
     {
         using var c = Started((StoredKeys.LevelSelection, 2));
-        c.Click("UI/LevelSelection/Back");
+        c.Click("UI/LevelSelection/Chapter1/BackToChapters");
+        c.Click("UI/LevelSelection/ChapterMenu/Back");
         Assert.True(c.Shown("UI/MainMenu"));
         Assert.False(c.Shown("UI/LevelSelection"));
         Assert.True(c.Shown("UI/Loading"));

@@ -47,18 +47,20 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_back_key_twice_keeps_the_exit_dialog_and_no_brings_the_buttons_back()
+    public void The_back_key_opens_the_exit_dialog_closes_it_again_and_no_brings_the_buttons_back()
     {
         using var c = Started();
-        for (var i = 0; i < 2; i++)
-        {
-            c.H.Tap(KeyCode.Escape);
-        }
-
+        c.H.Tap(KeyCode.Escape);
         Assert.True(c.Shown(Menu + "/ExitDialog"));
         Assert.False(c.Shown(Menu + "/Play"));
         Assert.False(c.Shown(Menu + "/FreeCoins"));
 
+        // The dialog's own way back (Stay) is what a second press does.
+        c.H.Tap(KeyCode.Escape);
+        Assert.False(c.Shown(Menu + "/ExitDialog"));
+        Assert.True(c.Shown(Menu + "/Play"));
+
+        c.Click(Menu + "/Exit");
         c.Click(Menu + "/ExitDialog/No");
         Assert.False(c.Shown(Menu + "/ExitDialog"));
         Assert.True(c.Shown(Menu + "/Play"));
