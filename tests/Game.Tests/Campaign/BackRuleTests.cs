@@ -24,8 +24,8 @@ public sealed class BackRuleTests
         { "Start", "chapter menu", "main menu" },
         { "Start", "chapter page", "chapter menu" },
         { "Start", "loading", "loading" },
-        { "Menu", "first menu", "menu exit dialog" },
-        { "Menu", "menu exit dialog", "first menu" },
+        { "Menu", "errand settings", "errand menu" },
+        { "Menu", "errand exit dialog", "errand menu" },
         { "GamePlay 11", "objective panel", "playing" },
         { "GamePlay 11", "playing", "pause" },
         { "GamePlay 11", "pause", "playing" },
@@ -85,8 +85,9 @@ public sealed class BackRuleTests
             "chapter menu" => Shown("UI/LevelSelection/ChapterMenu") && !Shown("UI/LevelSelection/Chapter1") && !Shown("UI/MainMenu"),
             "chapter page" => Shown("UI/LevelSelection/Chapter1") && !Shown("UI/LevelSelection/ChapterMenu"),
             "loading" => Shown("UI/Loading") && !Shown("UI/MainMenu/ExitDialog"),
-            "first menu" => Shown("UI/CampaignButton") && !Shown("UI/ExitDialog"),
-            "menu exit dialog" => Shown("UI/ExitDialog"),
+            "errand menu" => Shown("UI/MainButtons/Play") && !Shown("UI/ExitDialog") && !Shown("UI/Settings"),
+            "errand settings" => Shown("UI/Settings"),
+            "errand exit dialog" => Shown("UI/ExitDialog"),
             "objective panel" => Shown("UI/ObjectivePanel"),
             "playing" => !Shown("UI/ObjectivePanel") && !Shown("UI/PausePanel") && Time.timeScale == 1f,
             "pause" => Shown("UI/PausePanel") && Time.timeScale == 0f,
@@ -149,10 +150,7 @@ public sealed class BackRuleTests
             case "Menu":
                 c.Load("Menu");
                 c.H.Frames(1);
-                if (at == "menu exit dialog")
-                {
-                    c.Click("UI/Exit");
-                }
+                c.Click(at == "errand settings" ? "UI/MainButtons/Settings" : "UI/MainButtons/Exit");
 
                 return r;
             case "GamePlay 11":

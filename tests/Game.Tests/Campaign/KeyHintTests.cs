@@ -11,11 +11,14 @@ public sealed class KeyHintTests
     // buttons hidden after a revive can still pause), so they are not cancel buttons, and the hint still holds.
     private static readonly string[] PausedByTheController = ["GamePlay 11.scene.json: UI/GameButtons/Pause", "GameScene.scene.json: UI/TopBar/Pause"];
 
+    // The errand mode's scenes take Escape in their own controllers, panel by panel; these take it through cancel buttons.
+    private static readonly string[] ScenesWithCancelButtons = ["Start.scene.json", "GamePlay 11.scene.json", "GameScene.scene.json"];
+
     [Fact]
     public void Every_button_hinted_esc_is_a_cancel_button_and_every_cancel_button_shows_the_hint()
     {
         var wrong = new List<string>();
-        var files = Directory.GetFiles(Path.Combine(ContentPaths.ContentFolder, "scenes"), "*.scene.json")
+        var files = ScenesWithCancelButtons.Select(n => Path.Combine(ContentPaths.ContentFolder, "scenes", n))
             .Concat(Directory.GetFiles(Path.Combine(ContentPaths.ContentFolder, "Popups"), "*.json"))
             .Concat(Directory.GetFiles(Path.Combine(ContentPaths.ContentFolder, "prefabs"), "*.json"));
         var cancels = 0;
