@@ -21,6 +21,7 @@ internal sealed class PreferenceBackgroundWriter : IDisposable
     private bool writing;
     private bool stopping;
     private volatile bool hasWarnings;
+    private volatile string? lastFailure;
 
     /// <param name="fileWriter">Does the actual writing, on this writer's thread.</param>
     /// <param name="durableVersion">The store version that the file on disk already holds.</param>
@@ -53,6 +54,9 @@ internal sealed class PreferenceBackgroundWriter : IDisposable
             }
         }
     }
+
+    /// <summary>Why the newest save failed, or null while saves succeed (and before the first). Cheap to ask every frame.</summary>
+    public string? LastFailure => lastFailure;
 
     /// <summary>True when warnings wait to be given out. Cheap enough to ask every frame.</summary>
     public bool HasWarnings => hasWarnings;
@@ -168,8 +172,14 @@ internal sealed class PreferenceBackgroundWriter : IDisposable
                 {
                     durableVersion = snapshot.Version;
                     reportedErrors.Clear();
+                    lastFailure = null;
                 }
-                else if (reportedErrors.Add($"{failure.GetType().FullName}: {failure.Message}"))
+                else
+                {
+                    lastFailure = failure.Message;
+                }
+
+                if (failure is not null && reportedErrors.Add($"{failure.GetType().FullName}: {failure.Message}"))
                 {
                     warnings.Add(
                         $"Could not save preferences to '{fileWriter.FilePath}': {failure.Message} " +

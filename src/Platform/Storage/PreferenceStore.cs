@@ -25,6 +25,7 @@ public sealed class PreferenceStore : IDisposable
 {
     private readonly Dictionary<string, PreferenceValue> values;
     private readonly Action<string> warn;
+    private string? blockedReason;
     private readonly PreferenceBackgroundWriter? writer;
     private long version;
     private long handedVersion;
@@ -94,8 +95,18 @@ public sealed class PreferenceStore : IDisposable
         }
 
         var writer = loaded.CanWrite ? new PreferenceBackgroundWriter(files, durableVersion: 0) : null;
-        return new PreferenceStore(loaded.Values, warn, writer, needsWrite: loaded.Recovered);
+        return new PreferenceStore(loaded.Values, warn, writer, needsWrite: loaded.Recovered)
+        {
+            blockedReason = loaded.CanWrite ? null : loaded.Warning ?? $"'{files.FilePath}' cannot be replaced",
+        };
     }
+
+    /// <summary>
+    /// Why changes are not being kept on disk right now, for telling the player: the newest save failed (a
+    /// read-only or full disk), or the store found a file it could neither read nor set aside and does not
+    /// overwrite it. Null while saves succeed, and for a store in memory. Cheap to ask every frame.
+    /// </summary>
+    public string? SaveProblem => writer?.LastFailure ?? blockedReason;
 
     /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0)
