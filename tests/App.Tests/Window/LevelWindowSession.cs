@@ -34,7 +34,11 @@ internal sealed class LevelWindowSession : IDisposable
 
     public Engine Engine { get; }
 
-    public static LevelWindowSession Open(string shots, int level)
+    public static LevelWindowSession Open(string shots, int level) =>
+        OpenScene(shots, SceneNames.CampaignLevel, (StoredKeys.CurrentLevel, level));
+
+    /// <summary>Opens <paramref name="scene"/> in a real window with <paramref name="stored"/> in the store (the puzzle is an empty stand-in).</summary>
+    public static LevelWindowSession OpenScene(string shots, string scene, params (string Key, int Value)[] stored)
     {
         Assert.True(
             !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
@@ -48,8 +52,12 @@ internal sealed class LevelWindowSession : IDisposable
         var engine = new Engine(new EngineOptions { Scenes = new SceneLibrary(content), Content = new ContentFolder(content) });
         engine.MakeCurrent();
         engine.Scenes.Library.AddScene("""{ "name": "GameScene", "objects": [] }""");
-        engine.Preferences.SetInt(StoredKeys.CurrentLevel, level);
-        engine.Scenes.LoadNow(SceneNames.CampaignLevel);
+        foreach (var (key, value) in stored)
+        {
+            engine.Preferences.SetInt(key, value);
+        }
+
+        engine.Scenes.LoadNow(scene);
         backend.Attach(engine);
         var s = new LevelWindowSession(backend, engine, shots);
         s._keys.PointAt(640, 360);
