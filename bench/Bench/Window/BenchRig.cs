@@ -23,6 +23,9 @@ public sealed class BenchRig : IDisposable
     /// <summary>The frame the game aims for.</summary>
     public const float Frame = 1f / 60f;
 
+    // The keys the steering holds; one array, so releasing them allocates nothing inside a measured frame.
+    private static readonly KeyCode[] s_moveKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift];
+
     private BenchRig(WindowBackend backend, Engine engine)
     {
         Backend = backend;
@@ -145,7 +148,7 @@ public sealed class BenchRig : IDisposable
     /// <summary>Lets go of the movement keys.</summary>
     public void ReleaseMoves()
     {
-        foreach (var k in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift })
+        foreach (var k in s_moveKeys)
         {
             Input.Release(k);
         }
