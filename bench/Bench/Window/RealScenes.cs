@@ -26,7 +26,7 @@ public static class RealScenes
         new("level1-panels", "level 1 just set up: objective panel and first dialogue over the dimmed world", b => OpenLevel(b, 1), Step),
         new("level1-walk", "level 1, panels closed, walked along its route, the camera following", OpenWalk, WalkFrame),
         new("level8-drive", "level 8 driven along the road, the camera following the car", OpenDrive, DriveFrame),
-        new("town", "a chapter-2 town level (BENCH_TOWN_LEVEL), walked toward its first place", OpenTown, TownFrame),
+        new("town", "a chapter-2 town level (15, or BENCH_TOWN_LEVEL), walked toward its first place", OpenTown, TownFrame),
         new("puzzle-idle", "\"GameScene\" level 1, goals tapped away, idle board", b => OpenPuzzle(b, 1), Step),
         new("puzzle-cascade", "\"GameScene\" level 35, a swipe whenever the board settles: swaps, cascades, special candies", b => OpenPuzzle(b, 35), CascadeFrame),
         new("puzzle-popup", "\"GameScene\" level 1, the pause pop-up open over the board", OpenPaused, Step),
@@ -40,6 +40,9 @@ public static class RealScenes
 
     // Level 8's road: from the car park out along the road east and back.
     private static readonly Vector2[] s_drive = [new(-16, -38), new(170, -40.5f), new(-16, -38)];
+
+    // The town level the "town" row walks when BENCH_TOWN_LEVEL names none.
+    private const int DefaultTownLevel = 15;
 
     private static Transform? s_mover;
     private static CarController? s_car;
@@ -106,12 +109,13 @@ public static class RealScenes
         rig.Frames(1);
     }
 
-    // NOTE: the hook for the town levels of chapter 2: set BENCH_TOWN_LEVEL to one of them and the row walks
-    // the girl straight toward the level's first place. Until a town level exists the row is skipped.
+    // A town level of chapter 2 (level 15 unless BENCH_TOWN_LEVEL names another): the row walks the girl straight
+    // toward the level's first place. A level number the table does not have skips the row.
     private static BenchRig? OpenTown(BenchTarget b)
     {
         var level = Environment.GetEnvironmentVariable("BENCH_TOWN_LEVEL");
-        if (string.IsNullOrEmpty(level) || !int.TryParse(level, out var n) || LevelTable.Find(n) is not { } row)
+        var n = string.IsNullOrEmpty(level) ? DefaultTownLevel : int.TryParse(level, out var asked) ? asked : 0;
+        if (LevelTable.Find(n) is not { } row)
         {
             return null;
         }
