@@ -124,7 +124,7 @@ public sealed partial class gamePlayScript : Behaviour
     protected override void Update()
     {
         // Escape pauses and resumes too; it is the only way to pause once a revive has left the buttons hidden.
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (GameActions.PauseDown())
         {
             EscapePressed();
         }

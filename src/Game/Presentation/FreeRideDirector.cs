@@ -235,7 +235,7 @@ public sealed class FreeRideDirector : Behaviour
     protected override void Update()
     {
         var input = engine.Input;
-        if (input.GetKeyDown(KeyCode.Escape))
+        if (GameActions.PauseDown(input))
         {
             if (IsPaused)
             {

@@ -200,7 +200,7 @@ public sealed class UIManager : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape))
+        if (!GameActions.PauseDown())
         {
             return;
         }

@@ -18,6 +18,15 @@ public static class Input
     /// <summary>True in the frame the key went up.</summary>
     public static bool GetKeyUp(KeyCode key) => Engine.Current.Input.GetKeyUp(key);
 
+    /// <summary>True while the action's key is held (see <see cref="InputSystem.GetAction"/>).</summary>
+    public static bool GetAction(string name) => Engine.Current.Input.GetAction(name);
+
+    /// <summary>True in the frame the action's key went down.</summary>
+    public static bool GetActionDown(string name) => Engine.Current.Input.GetActionDown(name);
+
+    /// <summary>True in the frame the action's key went up.</summary>
+    public static bool GetActionUp(string name) => Engine.Current.Input.GetActionUp(name);
+
     /// <summary>True while pointer button <paramref name="button"/> (0 primary, 1 secondary, 2 middle) is held.</summary>
     public static bool GetMouseButton(int button) => Engine.Current.Input.GetMouseButton(button);
 

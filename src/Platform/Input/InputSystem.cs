@@ -100,14 +100,42 @@ public sealed class InputSystem : IEngineModule
     /// </summary>
     public bool modalShown { get; internal set; }
 
+    /// <summary>The named actions and their keys (walking, driving, aiming, pause, and the game's own).</summary>
+    public ActionMap Actions { get; } = new();
+
+    /// <summary>
+    /// True while the key bound to the action is held this frame. A walking, running or driving action follows the
+    /// on-screen control rule of its default key (see <see cref="InputAction.Gated"/>); the others read their key.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">For a name no action has.</exception>
+    public bool GetAction(string name)
+    {
+        var action = Actions[name];
+        return action.Gated ? action.Held : GetKey(action.Key);
+    }
+
+    /// <summary>True in the one frame the action's key went down (see <see cref="GetAction"/>).</summary>
+    public bool GetActionDown(string name)
+    {
+        var action = Actions[name];
+        return action.Gated ? action.Held && !action.WasHeld : GetKeyDown(action.Key);
+    }
+
+    /// <summary>True in the one frame the action's key went up (see <see cref="GetAction"/>).</summary>
+    public bool GetActionUp(string name)
+    {
+        var action = Actions[name];
+        return action.Gated ? !action.Held && action.WasHeld : GetKeyUp(action.Key);
+    }
+
     /// <summary>True while the key is held this frame.</summary>
-    public bool GetKey(KeyCode key) => _held[(int)key];
+    public bool GetKey(KeyCode key) => key != KeyCode.None && _held[(int)key];
 
     /// <summary>True in the one frame the key went down.</summary>
-    public bool GetKeyDown(KeyCode key) => _held[(int)key] && !_previous[(int)key];
+    public bool GetKeyDown(KeyCode key) => key != KeyCode.None && _held[(int)key] && !_previous[(int)key];
 
     /// <summary>True in the one frame the key went up.</summary>
-    public bool GetKeyUp(KeyCode key) => !_held[(int)key] && _previous[(int)key];
+    public bool GetKeyUp(KeyCode key) => key != KeyCode.None && !_held[(int)key] && _previous[(int)key];
 
     /// <summary>True while pointer button <paramref name="button"/> (0 primary, 1 secondary, 2 middle) is held.</summary>
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));
@@ -230,6 +258,21 @@ public sealed class InputSystem : IEngineModule
             _held[i] = held;
             _anyKey |= held;
             _anyKeyDown |= held && !_previous[i];
+        }
+
+        var actions = Actions.All;
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var action = actions[i];
+            if (action.Gated)
+            {
+                // The on-screen keys and the controls that carry them speak of the default key; the bound key
+                // stands in for it on the keyboard.
+                var home = (int)action.DefaultKey;
+                var bound = (int)action.Key;
+                action.WasHeld = action.Held;
+                action.Held = _carried[home] && (_virtualHeld[home] || (bound != 0 && (_device[bound] || _virtualHeld[bound])));
+            }
         }
     }
 

@@ -116,8 +116,8 @@ public sealed class CarController : Behaviour
         if (isDriven)
         {
             var input = engine.Input;
-            throttle = (input.GetKey(KeyCode.W) ? 1f : 0f) - (input.GetKey(KeyCode.S) ? 1f : 0f);
-            steer = (input.GetKey(KeyCode.D) ? 1f : 0f) - (input.GetKey(KeyCode.A) ? 1f : 0f);
+            throttle = (input.GetAction(InputActions.DriveForward) ? 1f : 0f) - (input.GetAction(InputActions.DriveBack) ? 1f : 0f);
+            steer = (input.GetAction(InputActions.SteerRight) ? 1f : 0f) - (input.GetAction(InputActions.SteerLeft) ? 1f : 0f);
             speed = Accelerate(speed, throttle, dt);
         }
         else

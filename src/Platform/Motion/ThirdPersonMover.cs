@@ -172,9 +172,9 @@ public class ThirdPersonMover : Behaviour
         }
 
         var input = engine.Input;
-        var x = (input.GetKey(KeyCode.D) ? 1f : 0f) - (input.GetKey(KeyCode.A) ? 1f : 0f);
-        var y = (input.GetKey(KeyCode.W) ? 1f : 0f) - (input.GetKey(KeyCode.S) ? 1f : 0f);
-        run = input.GetKey(KeyCode.LeftShift);
+        var x = (input.GetAction(InputActions.WalkRight) ? 1f : 0f) - (input.GetAction(InputActions.WalkLeft) ? 1f : 0f);
+        var y = (input.GetAction(InputActions.WalkForward) ? 1f : 0f) - (input.GetAction(InputActions.WalkBack) ? 1f : 0f);
+        run = input.GetAction(InputActions.Run);
         return new Vector2(x, y);
     }
 

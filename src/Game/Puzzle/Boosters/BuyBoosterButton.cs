@@ -35,8 +35,13 @@ public sealed class BuyBoosterButton : Behaviour
 
     private int shownAmount = -1;
 
-    /// <summary>The key that presses the button: 1 for the first booster, 4 for the last.</summary>
-    public KeyCode Key => KeyCode.Alpha1 + (int)boosterType;
+    private int shownBindings = -1;
+
+    /// <summary>The action that presses the button: 1 for the first booster, 4 for the last, unless rebound.</summary>
+    public string Action => GameActions.Booster((int)boosterType);
+
+    /// <summary>The key bound to <see cref="Action"/> now.</summary>
+    public KeyCode Key => engine.Input.Actions[Action].Key;
 
     public int ShownAmount => shownAmount;
 
@@ -92,19 +97,31 @@ public sealed class BuyBoosterButton : Behaviour
     protected override void Awake()
     {
         button?.onClick.AddListener(OnButtonPressed);
-        if (button is not null && button.keyHint.Length == 0)
-        {
-            button.keyHint = ((int)boosterType + 1).ToString(CultureInfo.InvariantCulture);
-        }
+        GameActions.Define(engine.Input.Actions);
+        ShowKeyHint();
 
         SetArmed(false);
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key))
+        ShowKeyHint();
+        if (Input.GetActionDown(Action))
         {
             OnButtonPressed();
         }
+    }
+
+    /// <summary>The button's hint names the key bound now (a binding changed in the pause menu shows at once).</summary>
+    private void ShowKeyHint()
+    {
+        var map = engine.Input.Actions;
+        if (button is null || shownBindings == map.Version)
+        {
+            return;
+        }
+
+        shownBindings = map.Version;
+        button.keyHint = VirtualKey.HintFor(map[Action].Key);
     }
 }

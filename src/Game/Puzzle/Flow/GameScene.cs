@@ -182,7 +182,7 @@ public sealed partial class GameScene : BaseScene, IBoardHost
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (GameActions.PauseDown())
         {
             if (OpenPopupCount == 0 && boosterMode)
             {

@@ -73,6 +73,24 @@ public class BoosterBarTests
         Assert.Equal(3, s.Stock(type));
     }
 
+    [Theory]
+    [InlineData(BoosterType.Lollipop, Platform.Input.KeyCode.Q, "Q")]
+    [InlineData(BoosterType.ColorBomb, Platform.Input.KeyCode.F5, "F5")]
+    public void A_rebound_booster_key_arms_it_shows_on_the_button_and_the_old_key_does_nothing(BoosterType type, Platform.Input.KeyCode key, string hint)
+    {
+        using var s = BoosterScene.Open(BoosterScene.Plain);
+        Assert.Equal(((int)type + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), s.Button(type).button!.keyHint);
+        s.P.H.Engine.Input.Actions.Bind(CampusDays.Game.Shared.GameActions.Booster((int)type), key);
+
+        s.Key(type);
+        Assert.False(s.P.Scene.boosterMode);
+
+        s.P.H.Tap(key);
+        Assert.True(s.P.Scene.boosterMode);
+        Assert.Same(s.Button(type), s.P.Scene.currentBoosterButton);
+        Assert.Equal(hint, s.Button(type).button!.keyHint);
+    }
+
     [Fact]
     public void The_mouse_arms_one_booster_and_then_another_and_escape_lets_it_go_without_pausing()
     {
