@@ -82,6 +82,8 @@ public sealed partial class gamePlayScript
     /// <summary>Shows the level-complete panel and pays its cash.</summary>
     public void ShowGameComplete()
     {
+        // The level is won: the clock stops, so no fail sequence starts under the panel while it holds.
+        _completed = true;
         GameCompleteDialouge?.SetActive(true);
         AddCash(CompleteCash);
     }

@@ -89,6 +89,7 @@ public sealed partial class gamePlayScript : Behaviour
     public int currentLevel;
 
     private int _shownSeconds = int.MinValue;
+    private bool _completed;
 
     protected override void Awake()
     {
@@ -127,6 +128,11 @@ public sealed partial class gamePlayScript : Behaviour
         if (GameActions.PauseDown())
         {
             EscapePressed();
+        }
+
+        if (_completed)
+        {
+            return;
         }
 
         currentTime -= Time.deltaTime;

@@ -95,7 +95,7 @@ public sealed class ChapterThreeWindowTests
         var before = PuzzleMatchManager.instance!.lastSelectedLevel;
         s.Drive(
             [new(-16, -38), new(196, -40), new(206, -40)],
-            () => s.Engine.Scenes.ActiveSceneName == "GameScene" || s.Engine.Scenes.PendingScene is not null,
+            () => s.Engine.Scenes.ActiveSceneName == "GameScene" || s.Engine.Scenes.PendingScene is not null || s.Shown("UI/LevelCompletePanel"),
             () => s.Shot("level23-car.png"));
         s.UntilPuzzle();
         Assert.Equal(before + 1, PuzzleMatchManager.instance!.lastSelectedLevel);

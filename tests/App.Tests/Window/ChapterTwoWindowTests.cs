@@ -75,7 +75,7 @@ public sealed class ChapterTwoWindowTests
         Assert.True(s.Shown("World/PlayerCar"));
 
         var road = default((int W, int H, byte[] Rgba));
-        s.Drive([new(-16, -38), new(100, -40), new(110, -48), new(110, -68)], () => s.Engine.Scenes.PendingScene is not null || !s.Shown("World/PlayerCar"), () => road = s.Shot("level15-drive.png"));
+        s.Drive([new(-16, -38), new(100, -40), new(110, -48), new(110, -68)], () => s.Engine.Scenes.PendingScene is not null || s.Shown("UI/LevelCompletePanel") || !s.Shown("World/PlayerCar"), () => road = s.Shot("level15-drive.png"));
         Assert.NotNull(road.Rgba);
         AssertBusy(road);
         s.UntilPuzzle();

@@ -45,7 +45,7 @@ public sealed class PuzzleNumberRestartTests : IDisposable
         Assert.Equal(3, PuzzleMatchManager.instance!.lastSelectedLevel);
 
         second.H.Engine.FindObjectOfType<task_Level4>()!.levelComp();
-        second.H.Until(() => second.H.SceneName == SceneNames.Puzzle, 3f, what: "the hand-over to the puzzle");
+        second.H.Until(() => second.H.SceneName == SceneNames.Puzzle, 5f, what: "the hand-over to the puzzle, after the complete panel's hold");
         second.H.Frames(1);
 
         Assert.Equal(4, GameScene.instance!.playedLevel);

@@ -105,7 +105,7 @@ public sealed class ChapterFourTests
         Assert.False(run.Shown("Screen/Thought"));
         run.C.H.Seconds(0.3f);
         Assert.True(run.Shown("Screen/Thought"));
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
 
         run.C.Click(run.Path("Screen/Thought/Go"));
         run.UntilHandOver(1f);
@@ -135,7 +135,7 @@ public sealed class ChapterFourTests
             Assert.True(run.Shown($"Screen/{bubble}"), $"{bubble} shows \"{line}\"");
             // The line types itself out.
             run.C.H.Until(() => run.C.H.Text(run.Path($"Screen/{bubble}/Line")) == line, 15f, what: $"\"{line}\" typed out");
-            Assert.Null(run.Probe.RequestedScene);
+            Assert.False(run.Probe.Ended);
             if (line == task_Level18.LastLine)
             {
                 // The earlier steps were taken off her bubble: its last click runs the hand-over alone.
@@ -146,7 +146,7 @@ public sealed class ChapterFourTests
             run.C.Click(run.Path($"Screen/{bubble}/Go"));
             if (line != task_Level18.LastLine)
             {
-                Assert.True(run.Probe.RequestedScene is null, $"the click on \"{line}\" handed over");
+                Assert.True(!run.Probe.Ended, $"the click on \"{line}\" handed over");
                 run.C.H.Frames(1);
             }
         }

@@ -88,9 +88,18 @@ internal sealed class ChapterOne : IDisposable
     /// <summary>Puts the girl (or the car) inside a place and runs the physics step that reports it.</summary>
     public void Enter(string place, string body = Girl) => C.H.PutInside(body, Path(place));
 
-    /// <summary>Steps until the level asks for the puzzle scene, for at most <paramref name="seconds"/> of game time.</summary>
-    public void UntilHandOver(float seconds = 5f) =>
-        C.H.Until(() => Probe.RequestedScene is not null, seconds, what: $"level {Level} handing over");
+    /// <summary>
+    /// Steps until the level ends, for at most <paramref name="seconds"/> of game time, and then through the
+    /// level-complete panel's hold until the puzzle scene is asked for: that comes once the hold is over, with the
+    /// panel still up.
+    /// </summary>
+    public void UntilHandOver(float seconds = 5f)
+    {
+        C.H.Until(() => Probe.Ended, seconds, what: $"level {Level} ending");
+        C.H.Until(() => Probe.RequestedScene is not null, Probe.HoldSeconds + 0.5f, what: $"level {Level}'s complete panel holding, then the puzzle opening");
+        Assert.InRange(Probe.LoadAt - Probe.At, Probe.HoldSeconds - 0.05, Probe.HoldSeconds + 0.05);
+        Assert.True(Probe.PanelShownAtLoad, "the complete panel is up until the puzzle takes over");
+    }
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, found {actual}");

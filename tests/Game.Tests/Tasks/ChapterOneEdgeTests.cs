@@ -27,7 +27,7 @@ public sealed class ChapterOneEdgeTests
         run.Enter(place, body);
         run.C.H.Seconds(6f, 0.05f);
 
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
         Assert.False(run.C.Shown("UI/LevelCompletePanel"));
         Assert.Equal(wasShown, run.Shown(place));
         Assert.Same(pointed, run.PointerTarget);
@@ -66,7 +66,7 @@ public sealed class ChapterOneEdgeTests
         run.C.H.Tap(KeyCode.Escape);
         Assert.True(run.C.Shown("UI/PausePanel"));
         run.C.H.Seconds(20f, 0.1f);
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
         run.C.H.Tap(KeyCode.Escape);
         run.UntilHandOver(2.5f);
 
@@ -84,7 +84,7 @@ public sealed class ChapterOneEdgeTests
 
         run.C.H.Until(() => run.C.Shown("UI/GameOverPanel"), 3f, what: "the game over");
         run.C.H.Seconds(20f, 0.1f);
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
         Assert.Equal("GamePlay 11", run.C.H.SceneName);
 
         run.C.Click("UI/GameOverPanel/Revive");
@@ -205,7 +205,7 @@ public sealed class ChapterOneEdgeTests
         run.Enter("Place3");
         run.C.H.Seconds(3f, 0.05f);
         Assert.True(run.Shown("Place3"));
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
     }
 
     [Fact]

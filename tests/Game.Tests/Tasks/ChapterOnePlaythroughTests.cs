@@ -88,7 +88,7 @@ public sealed class ChapterOnePlaythroughTests
             var visit = plan.Visits[i];
             Assert.True(run.Shown(visit.Place), $"{visit.Place} is there to reach");
             Assert.Same(run.At(visit.Place), pointer.Target);
-            Assert.Null(run.Probe.RequestedScene);
+            Assert.False(run.Probe.Ended);
 
             run.Enter(visit.Place, visit.Body);
 

@@ -21,7 +21,7 @@ public sealed class ChapterThreeEdgeTests
 
         Assert.True(run.Shown("Place1"));
         Assert.Same(run.At("Place1"), run.PointerTarget);
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
     }
 
     [Fact]
@@ -107,13 +107,13 @@ public sealed class ChapterThreeEdgeTests
         Assert.False(run.Shown(ChapterOne.WalkingControls));
 
         run.C.H.Seconds(30f, 0.05f);
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
         Assert.False(run.Shown(ChapterOne.WalkingControls));
         Assert.True(run.Shown("Screen/SitTalk"), "the talk waits for her");
 
         run.C.Click(run.Path("Screen/SitTalk/Go"));
         run.C.H.Seconds(30f, 0.05f);
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
         Assert.Equal(task_Level19new.instance, run.C.H.Get<task_Level19new>(run.Path("Place0")));
     }
 

@@ -108,7 +108,7 @@ public sealed class ChapterThreePlaythroughTests
         var lastStep = run.C.Now;
         foreach (var step in plan.Steps)
         {
-            Assert.Null(run.Probe.RequestedScene);
+            Assert.False(run.Probe.Ended);
             Assert.True(run.Shown(step.IsClick ? step.Do[..^"/Go".Length] : step.Do), $"level {level}: {step.Do} is there");
             if (step.IsClick)
             {
@@ -121,7 +121,7 @@ public sealed class ChapterThreePlaythroughTests
             }
 
             lastStep = run.C.Now;
-            if (run.Probe.RequestedScene is not null)
+            if (run.Probe.Ended)
             {
                 break;
             }

@@ -50,7 +50,8 @@ public sealed class ChapterThreeWalkTests
         Assert.True(run.Shown(ChapterOne.Car));
         Assert.True(run.C.Level.currentTime > 150f, $"at the car with {run.C.Level.currentTime} s left");
 
-        KeyDriver.Drive(run.C.H, ChapterOne.Car, [new(-16, -38), new(196, -40), new(206, -40)], () => run.Probe.RequestedScene is not null);
+        KeyDriver.Drive(run.C.H, ChapterOne.Car, [new(-16, -38), new(196, -40), new(206, -40)], () => run.Probe.Ended);
+        run.UntilHandOver(0.1f);
 
         Assert.Equal("GameScene", run.Probe.RequestedScene);
         Assert.Equal(7, run.Probe.PuzzleLevel);

@@ -32,7 +32,7 @@ public sealed class ChapterTwoEdgeTests
 
         Assert.Same(run.At("Place3"), run.PointerTarget);
         Assert.True(run.Shown("Place3"));
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
     }
 
     [Theory]
@@ -93,15 +93,17 @@ public sealed class ChapterTwoEdgeTests
         run.Enter("Place0");
         ChapterOne.Near(run.C.H.Object("World/NullArea").transform.position, run.C.H.Object(ChapterOne.Girl).transform.position);
         run.C.H.Hold(KeyCode.W, 1f);
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
 
         run.Enter("Place1", ChapterOne.Car);
 
-        Assert.Equal(SceneNames.Puzzle, run.Probe.RequestedScene);
+        Assert.True(run.Probe.Ended);
         Assert.Equal(run.C.Now, run.Probe.At);
         Assert.Equal(7, run.Probe.PuzzleLevel);
         Assert.Equal(1500, run.Probe.Cash);
         Assert.False(run.C.Engine.Log.Contains(LogLevel.Info, TaskSteps.CompleteTag));
+        run.UntilHandOver(0.1f);
+        Assert.Equal(SceneNames.Puzzle, run.Probe.RequestedScene);
     }
 
     [Fact]
@@ -115,9 +117,11 @@ public sealed class ChapterTwoEdgeTests
         run.C.H.MoveTo(ChapterOne.Girl, run.At("Place1").position);
         run.Enter("Place1", ChapterOne.Car);
 
-        Assert.Equal(SceneNames.Puzzle, run.Probe.RequestedScene);
+        Assert.True(run.Probe.Ended);
         Assert.Equal(8, run.Probe.PuzzleLevel);
         Assert.Equal(2500, run.Probe.Cash);
+        run.UntilHandOver(0.1f);
+        Assert.Equal(SceneNames.Puzzle, run.Probe.RequestedScene);
     }
 
     [Theory]
@@ -131,7 +135,7 @@ public sealed class ChapterTwoEdgeTests
         run.C.H.Frames(1);
 
         run.C.H.Seconds(60f, 0.05f);
-        Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.Probe.Ended);
         Assert.True(run.Shown("Screen/ShakeTalk"), "the hand-shake is offered");
         var figures = new[] { Thing(run, 0), Thing(run, 2) };
         Assert.Same(run.C.H.Object(run.Path(jack)), figures[1]);

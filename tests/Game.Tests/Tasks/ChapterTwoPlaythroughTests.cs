@@ -133,11 +133,11 @@ public sealed class ChapterTwoPlaythroughTests
         {
             Assert.True(run.Shown(visit.Place), $"{visit.Place} is there to reach");
             Assert.Same(run.At(visit.Place), pointer.Target);
-            Assert.Null(run.Probe.RequestedScene);
+            Assert.False(run.Probe.Ended);
             run.Enter(visit.Place, visit.Body);
             lastStep = run.C.Now;
             var tag = visit.Logged ? run.C.H.Object(run.Path(visit.Place)).tag : null;
-            if (run.Probe.RequestedScene is not null)
+            if (run.Probe.Ended)
             {
                 Assert.False(run.C.Engine.Log.Contains(LogLevel.Info, "Complete"), "a \"Complete\" place writes no log line");
                 break;

@@ -56,7 +56,8 @@ public sealed class ChapterTwoWalkTests
         Assert.True(run.Shown(ChapterOne.Car));
         Assert.True(run.Shown("UI/DrivingControls"));
 
-        KeyDriver.Drive(run.C.H, ChapterOne.Car, [new(-16, -38), new(100, -40), new(110, -48), new(110, -68)], () => run.Probe.RequestedScene is not null);
+        KeyDriver.Drive(run.C.H, ChapterOne.Car, [new(-16, -38), new(100, -40), new(110, -48), new(110, -68)], () => run.Probe.Ended);
+        run.UntilHandOver(0.1f);
 
         Assert.Equal("GameScene", run.Probe.RequestedScene);
         Assert.Equal(7, run.Probe.PuzzleLevel);

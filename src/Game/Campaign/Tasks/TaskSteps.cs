@@ -15,10 +15,16 @@ public static partial class TaskSteps
 {
     /// <summary>
     /// The end of a level (its `levelComp`): the puzzle is to play the level after the one it played last, time
-    /// runs again, the level-complete panel shows and pays, and the puzzle scene opens at the end of the frame.
+    /// runs again, the level-complete panel shows and pays, and the puzzle scene opens when the panel's short hold
+    /// ends (at the end of the frame where the level controller's panel has no hold).
     /// </summary>
     public static void HandOverToNextPuzzle()
     {
+        if (LevelGone())
+        {
+            return;
+        }
+
         if (EngineObject.Live(PuzzleMatchManager.instance))
         {
             PuzzleMatchManager.instance!.lastSelectedLevel++;
@@ -33,6 +39,11 @@ public static partial class TaskSteps
     /// </summary>
     public static void HandOverToPuzzle(int puzzleLevel)
     {
+        if (LevelGone())
+        {
+            return;
+        }
+
         if (EngineObject.Live(PuzzleMatchManager.instance))
         {
             PuzzleMatchManager.instance!.lastSelectedLevel = puzzleLevel;
@@ -96,6 +107,9 @@ public static partial class TaskSteps
     /// <summary>The first active level controller of the scene, or null.</summary>
     public static gamePlayScript? LevelController() => GameObject.FindObjectOfType<gamePlayScript>();
 
+    // A level whose panel already holds from an earlier frame is over: what it still has scheduled comes too late.
+    private static bool LevelGone() => CompleteHold.Of(gamePlayScript.instance) is { LevelGone: true };
+
     private static void FinishLevel()
     {
         Time.timeScale = 1f;
@@ -104,6 +118,14 @@ public static partial class TaskSteps
             gamePlayScript.instance!.ShowGameComplete();
         }
 
-        SceneNames.Load(SceneNames.Puzzle);
+        // The values are all in place now; the puzzle opens once the player has seen the panel and the last line.
+        if (CompleteHold.Of(gamePlayScript.instance) is { } hold)
+        {
+            hold.HandOverAfterHold();
+        }
+        else
+        {
+            SceneNames.Load(SceneNames.Puzzle);
+        }
     }
 }
