@@ -6,7 +6,7 @@ namespace CampusDays.Game.Campaign;
 /// The point follower: a second arrow that turns toward whatever shown object carries the tag "Point", looked
 /// for every 2 s, and toward the fallback <see cref="FPoint"/> while there is none.
 /// </summary>
-public sealed class ArrowRotator : Behaviour
+public sealed class ArrowRotator : Behaviour, IGuidanceSource
 {
     /// <summary>The tag of the object the arrow follows.</summary>
     public const string PointTag = "Point";
@@ -16,6 +16,9 @@ public sealed class ArrowRotator : Behaviour
 
     /// <summary>The fallback target.</summary>
     public GameObject? FPoint;
+
+    /// <inheritdoc/>
+    public Transform? GuidedTo => Live(point) && point!.activeSelf ? point.transform : Live(FPoint) ? FPoint!.transform : null;
 
     protected override void Start()
     {

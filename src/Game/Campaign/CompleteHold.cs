@@ -1,3 +1,4 @@
+using CampusDays.Game.Presentation;
 using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Input;
@@ -6,7 +7,8 @@ namespace CampusDays.Game.Campaign;
 
 /// <summary>
 /// On the level-complete panel: when a level ends, the panel (with its cash) and the level's last line stay on
-/// screen for a short beat before the puzzle opens. Enter, Space or a click opens the puzzle early; a key already
+/// screen for a short beat before the puzzle opens; a line still typing shows whole at once, and the in-level
+/// buttons and controls that would cover it go. Enter, Space or a click opens the puzzle early; a key already
 /// pressed for the last line in the moment the panel came up does not skip it. The hold runs on real time, so
 /// nothing that stops game time can keep the puzzle from opening.
 /// </summary>
@@ -17,6 +19,9 @@ public sealed class CompleteHold : Behaviour
 
     /// <summary>For how long after the panel came up keys and clicks are not taken as "go on", real seconds.</summary>
     public float keysAfter = 0.5f;
+
+    /// <summary>What goes while the panel holds: the in-level buttons and controls that would cover the last line.</summary>
+    public List<GameObject> hide = new();
 
     private bool _pending;
     private float _shownFor;
@@ -53,6 +58,16 @@ public sealed class CompleteHold : Behaviour
         _pending = true;
         _shownFor = 0f;
         _endedFrame = Time.frameCount;
+        foreach (var go in hide)
+        {
+            go?.SetActive(false);
+        }
+
+        // The last line may still be typing itself out: it shows whole, so all of it is read while the panel holds.
+        foreach (var line in GameObject.FindObjectsOfType<UiTextAnimatorScript>())
+        {
+            line.ShowWholeText();
+        }
     }
 
     /// <summary>

@@ -5,12 +5,15 @@ namespace CampusDays.Game.Shared;
 
 /// <summary>
 /// The game's own input actions beside the engine's (<see cref="InputActions"/>): the puzzle's four booster
-/// keys, 1 to 4 by default. Escape always pauses and goes back; the pause action's key, when rebound, pauses too.
+/// keys, 1 to 4 by default, and the small map's key, M. Escape always pauses and goes back; the pause action's key, when rebound, pauses too.
 /// </summary>
 public static class GameActions
 {
     /// <summary>Where the booster actions are used (<see cref="InputAction.Context"/>).</summary>
     public const string Puzzle = "Puzzle";
+
+    /// <summary>Shows and hides the small map in the level scenes, M by default.</summary>
+    public const string Map = "Map";
 
     /// <summary>The number of booster actions.</summary>
     public const int BoosterCount = 4;
@@ -27,6 +30,8 @@ public static class GameActions
         {
             map.Define(BoosterNames[i], $"Booster {i + 1}", Puzzle, gated: false, KeyCode.Alpha1 + i);
         }
+
+        map.Define(Map, "Show or hide the map", string.Empty, gated: false, KeyCode.M);
     }
 
     /// <summary>True in the frame the player asked to pause or resume: Escape, or the key bound to pause.</summary>

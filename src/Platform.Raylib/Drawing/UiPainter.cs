@@ -219,6 +219,30 @@ public sealed unsafe class UiPainter
         RL.DrawTexturePro(Atlas.Texture, src, Rect(x, y, w * fill, h), Vector2.Zero, 0f, SpriteBatch.ToRl(tint));
     }
 
+    /// <summary>A named sprite over the rectangle, turned <paramref name="degrees"/> clockwise about its centre.</summary>
+    public void SpriteTurned(string name, float x, float y, float w, float h, float degrees, Color tint)
+    {
+        if (tint.a <= 0f || !Atlas.TryGet(name, out var src))
+        {
+            return;
+        }
+
+        var r = Rect(x, y, w, h);
+        var half = new Vector2(r.Width / 2f, r.Height / 2f);
+        RL.DrawTexturePro(Atlas.Texture, src, new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height), half, degrees, SpriteBatch.ToRl(tint));
+    }
+
+    /// <summary>The <paramref name="source"/> part of <paramref name="texture"/> (in its pixels) stretched over the rectangle.</summary>
+    public void Texture(Texture2D texture, Rectangle source, float x, float y, float w, float h, Color tint)
+    {
+        if (tint.a <= 0f)
+        {
+            return;
+        }
+
+        RL.DrawTexturePro(texture, source, Rect(x, y, w, h), Vector2.Zero, 0f, SpriteBatch.ToRl(tint));
+    }
+
     /// <summary>One line of text with its top-left at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public void Text(ReadOnlySpan<char> text, float x, float y, float size, Color color)
     {

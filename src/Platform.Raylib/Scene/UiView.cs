@@ -2,6 +2,9 @@ using CampusDays.Platform.Input;
 using CampusDays.Platform.Raylib.Drawing;
 using CampusDays.Platform.Raylib.Rendering;
 using CampusDays.Platform.UI;
+using Raylib_cs;
+using Image = CampusDays.Platform.UI.Image;
+using RL = Raylib_cs.Raylib;
 using UText = CampusDays.Platform.UI.Text;
 
 namespace CampusDays.Platform.Raylib.Scene;
@@ -12,16 +15,19 @@ namespace CampusDays.Platform.Raylib.Scene;
 /// looks with their key hint, sliders and input fields with a blinking caret, and a darkening backdrop behind
 /// a modal panel. Wrapped text is laid out only when the widget's text changes.
 /// </summary>
-public sealed class UiView
+public sealed unsafe class UiView
 {
     private static readonly Color s_shadow = new(0f, 0f, 0.05f, 0.28f);
     private readonly Dictionary<Widget, WrappedText> _wrapped = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _scratch = new();
+    private readonly Dictionary<RawImage, Picture> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RawImage> _gonePictures = new();
     private double _now;
 
     /// <summary>Draws every shown canvas of <paramref name="engine"/>.</summary>
     public void Draw(Engine engine, UiPainter ui)
     {
+        ForgetGonePictures();
         var items = engine.UI.Collect();
         Draw(engine, ui, items, 0, items.Count, -1);
     }
@@ -70,6 +76,11 @@ public sealed class UiView
                 case Image im:
                     key.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(im.sprite));
                     key.Add(im.fillAmount);
+                    key.Add(im.rotation);
+                    break;
+                case RawImage picture:
+                    key.Add(picture.Version);
+                    key.Add(picture.uvRect);
                     break;
                 case Button b:
                     key.Add(b.state);
@@ -125,6 +136,9 @@ public sealed class UiView
                     break;
                 case UText text:
                     DrawText(ui, text, r, o);
+                    break;
+                case RawImage picture:
+                    DrawPicture(ui, picture, r, o);
                     break;
                 case Button button:
                     DrawButton(ui, theme, button, r, o);
@@ -187,6 +201,12 @@ public sealed class UiView
     private static void ImageLike(UiPainter ui, Image image, Rect r, float o, bool raised)
     {
         var color = Fade(image.ResolvedColor, o);
+        if (image.sprite.Length > 0 && image.rotation != 0f)
+        {
+            ui.SpriteTurned(image.sprite, r.x, r.y, r.width, r.height, image.rotation, color);
+            return;
+        }
+
         if (image.sprite.Length > 0)
         {
             ui.Sprite(image.sprite, r.x, r.y, r.width, r.height, color, image.fillAmount);
@@ -202,6 +222,74 @@ public sealed class UiView
         }
 
         ui.Panel(r.x, r.y, r.width * fill, r.height, color, radius);
+    }
+
+    // A run-time picture: uploaded when first drawn and again when its pixels change, then drawn like a sprite.
+    private void DrawPicture(UiPainter ui, RawImage picture, Rect r, float o)
+    {
+        var pixels = picture.Pixels;
+        if (pixels.IsEmpty)
+        {
+            return;
+        }
+
+        if (!_pictures.TryGetValue(picture, out var held) || held.Version != picture.Version)
+        {
+            if (held.Version != 0)
+            {
+                RL.UnloadTexture(held.Texture);
+            }
+
+            Texture2D texture;
+            fixed (byte* data = pixels)
+            {
+                var img = new Raylib_cs.Image
+                {
+                    Data = data,
+                    Width = picture.PixelWidth,
+                    Height = picture.PixelHeight,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                texture = RL.LoadTextureFromImage(img);
+            }
+
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+            held = new Picture(texture, picture.Version);
+            _pictures[picture] = held;
+        }
+
+        var uv = picture.uvRect;
+        var w = picture.PixelWidth;
+        var h = picture.PixelHeight;
+        var source = new Rectangle(uv.x * w, uv.y * h, uv.width * w, uv.height * h);
+        ui.Texture(held.Texture, source, r.x, r.y, r.width, r.height, Fade(picture.color, o));
+    }
+
+    // Pictures of scenes that are gone give their textures back.
+    private void ForgetGonePictures()
+    {
+        if (_pictures.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (picture, held) in _pictures)
+        {
+            if (picture.IsDestroyed)
+            {
+                RL.UnloadTexture(held.Texture);
+                _gonePictures.Add(picture);
+            }
+        }
+
+        foreach (var picture in _gonePictures)
+        {
+            _pictures.Remove(picture);
+        }
+
+        _gonePictures.Clear();
     }
 
     /// <summary>A panel that spans the canvas from edge to edge (a backdrop, a footer strip) gets square corners.</summary>
@@ -433,4 +521,6 @@ public sealed class UiView
     }
 
     private readonly record struct WrappedText(int Revision, float Width, float Scale, string Source, string[] Lines);
+
+    private readonly record struct Picture(Texture2D Texture, int Version);
 }

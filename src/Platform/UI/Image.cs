@@ -19,6 +19,9 @@ public class Image : Widget
     /// <summary>How much of the image is drawn, 0 to 1, from the left.</summary>
     public float fillAmount = 1f;
 
+    /// <summary>Turns a sprite about the rectangle's centre, degrees clockwise on screen (sprites only).</summary>
+    public float rotation;
+
     /// <summary>The corner radius in reference units; null uses the theme's.</summary>
     public float? cornerRadius;
 

@@ -84,6 +84,15 @@ internal sealed class LevelWindowSession : IDisposable
         Frames(3);
     }
 
+    /// <summary>Presses and lets go of a key (an X keysym, see <see cref="XKeyboard"/>).</summary>
+    public void Tap(ulong keysym)
+    {
+        _keys.Set(keysym, true);
+        Frames(3);
+        _keys.Set(keysym, false);
+        Frames(3);
+    }
+
     public (int W, int H, byte[] Rgba) Shot(string name)
     {
         var path = Path.Combine(_shots, name);

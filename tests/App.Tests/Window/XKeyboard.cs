@@ -14,6 +14,7 @@ internal sealed class XKeyboard : IDisposable
     public const ulong D = 0x64;
     public const ulong Return = 0xff0d;
     public const ulong ShiftL = 0xffe1;
+    public const ulong M = 0x6d;
 
     private readonly IntPtr _display;
     private readonly HashSet<ulong> _down = new();

@@ -42,6 +42,7 @@ public sealed class LevelEndBeatTests
         Assert.Equal("+1000 Cash", run.C.TextOf("UI/LevelCompletePanel/Reward"));
         Assert.Equal("Cash in hand: 1,500", run.C.TextOf("UI/LevelCompletePanel/Total"));
         Assert.Equal("1,500", run.C.TextOf("UI/Cash/Value"));
+        Assert.Equal("Wonderful, thank you! You are a great help.", run.C.TextOf(run.Path("Screen/ProfessorThanks/Line")));
 
         // A key still down from the last line does not skip the panel in its first moment.
         run.C.H.Tap(KeyCode.Return);
@@ -49,6 +50,12 @@ public sealed class LevelEndBeatTests
 
         run.C.H.Seconds(0.6f);
         Assert.Null(run.Probe.RequestedScene);
+        Assert.False(run.C.H.Get<Platform.Rendering.Arrow>("World/Girl/GuidanceArrow/Look").isVisible, "the level is over: no arrow");
+        Assert.False(run.C.Shown("UI/Guidance/Map"));
+        foreach (var covering in new[] { "UI/GameButtons", "UI/WalkingControls", "UI/Guidance/MapButton" })
+        {
+            Assert.False(run.C.Shown(covering), $"{covering} would cover the last line");
+        }
         Assert.True(run.Shown("Screen/ProfessorThanks"), "the professor's thanks is still up");
         Assert.True(run.C.Shown("UI/LevelCompletePanel"));
         switch (ending)

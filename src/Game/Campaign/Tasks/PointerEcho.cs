@@ -6,10 +6,13 @@ namespace CampusDays.Game.Campaign.Tasks;
 /// A second arrow that turns wherever the guidance pointer is aimed: on the car, so the way home shows while the
 /// girl is parked out of sight. It only follows; retargeting still goes to the one guidance pointer.
 /// </summary>
-public sealed class PointerEcho : Behaviour
+public sealed class PointerEcho : Behaviour, IGuidanceSource
 {
     /// <summary>The guidance pointer whose target this arrow turns to.</summary>
     public LookAtBehaviour? pointer;
+
+    /// <inheritdoc/>
+    public Transform? GuidedTo => Live(pointer) ? pointer!.GuidedTo : null;
 
     protected override void LateUpdate()
     {
