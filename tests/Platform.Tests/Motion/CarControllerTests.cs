@@ -20,7 +20,8 @@ public sealed class CarControllerTests : IDisposable
             { "$type": "BoxCollider", "size": [1.8, 1.4, 4.2], "center": [0, 0.7, 0] },
             { "$type": "Animator" },
             { "$type": "CarController", "controls": "@Hud/Driving", "maxSpeed": 12, "reverseSpeed": 4, "acceleration": 6,
-              "brakeDeceleration": 16, "drag": 3, "steerDegreesPerSecond": 90, "fullSteerSpeed": 4 } ] } ] }
+              "brakeDeceleration": 16, "drag": 3, "steerDegreesPerSecond": 90, "fullSteerSpeed": 4,
+              "topSpeedSteerFactor": 1, "steerResponse": 0 } ] } ] }
         """;
 
     private readonly GameHarness _h = new();
@@ -177,5 +178,61 @@ public sealed class CarControllerTests : IDisposable
         // Against the wall the throttle only wins back what one physics step takes away.
         Assert.InRange(Car.speed, 0f, 6f * 0.04f);
         Assert.InRange(CarAt.position.Z, 12f - 2.1f - 1e-3f, 12f - 2.1f + 0.01f);
+    }
+
+    [Fact]
+    public void AWallMetAtASlantIsSlidAlongAtTheSpeedTheCarHadAlongIt()
+    {
+        // A wall running north along x = 3; the car heads 30° east of north into it.
+        var wall = new GameObject(_h.Engine, "Wall");
+        wall.transform.position = new Vector3(3.5f, 2, 50);
+        wall.AddComponent<BoxCollider>().size = new Vector3(1, 4, 100);
+        CarAt.rotation = MathUtil.Euler(0, 30, 0);
+
+        _h.Press(KeyCode.W).Seconds(4f);
+        var from = CarAt.position;
+        _h.Seconds(1f);
+        var slid = CarAt.position - from;
+
+        // Pressed to the wall (its side 0.9 from its centre), nose turned up the wall, going at top speed.
+        Assert.InRange(CarAt.position.X, 3f - 0.9f - 0.25f, 3f - 0.9f + 1e-3f);
+        Assert.True(MathF.Abs(MathUtil.Wrap360(CarAt.eulerAngles.Y + 180f) - 180f) < 1f, $"yaw {CarAt.eulerAngles.Y}");
+        Assert.Equal(12f, Car.speed, 2);
+        Assert.Equal(12f, slid.Z, 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(2f, 36f)]
+    [InlineData(5f, 90f)]
+    [InlineData(8.5f, 67.5f)]
+    [InlineData(12f, 45f)]
+    [InlineData(-2f, -36f)]
+    public void TheTurnRateGrowsWithSpeedThenEasesOffTowardTopSpeed(float speed, float degreesPerSecond)
+    {
+        var car = Car;
+        car.steerDegreesPerSecond = 90f;
+        car.fullSteerSpeed = 5f;
+        car.topSpeedSteerFactor = 0.5f;
+
+        Assert.Equal(degreesPerSecond, car.TurnRate(speed), 3);
+    }
+
+    [Fact]
+    public void TheWheelWindsOnOverAFifthOfASecondAndComesBackTwiceAsFast()
+    {
+        Car.steerResponse = 5f;
+        _h.Press(KeyCode.W).Seconds(1f).Press(KeyCode.D).Seconds(0.1f);
+        var half = Car.steer;
+        _h.Seconds(0.2f);
+        var full = Car.steer;
+        _h.Release(KeyCode.D).Seconds(0.05f);
+        var easing = Car.steer;
+        _h.Seconds(0.1f);
+
+        Assert.InRange(half, 0.4f, 0.6f);
+        Assert.Equal(1f, full);
+        Assert.InRange(easing, 0.4f, 0.6f);
+        Assert.Equal(0f, Car.steer);
     }
 }
