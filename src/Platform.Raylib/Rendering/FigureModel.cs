@@ -5,8 +5,10 @@ namespace CampusDays.Platform.Raylib.Rendering;
 
 /// <summary>
 /// The jointed character: pelvis, torso, neck, head with face and hair, two arms and two legs in two parts
-/// each, hands and shoes, posed from a <see cref="FigureMotion"/>. Everything goes into one batch, so a figure
-/// costs no draw call of its own. Sizes are for a figure 1.7 units tall, feet at its origin, facing +Z.
+/// each, hands and shoes, posed from a <see cref="FigureMotion"/>, and dressed from its <see cref="FigureLook"/>:
+/// a slim or broad frame, a skirt, trousers or shorts, a jacket over the shirt, glasses, a beard. Everything
+/// goes into one batch, so a figure costs no draw call of its own. Sizes are for a figure 1.7 units tall, feet
+/// at its origin, facing +Z.
 /// </summary>
 public static class FigureModel
 {
@@ -19,6 +21,7 @@ public static class FigureModel
     private static readonly Color s_mouth = new(0.78f, 0.36f, 0.38f);
     private static readonly Color s_parcel = new(0.55f, 0.36f, 0.20f);
     private static readonly Color s_brass = new(0.95f, 0.75f, 0.25f);
+    private static readonly Color s_frames = new(0.16f, 0.14f, 0.14f);
 
     /// <summary>Adds the figure at <paramref name="root"/> to <paramref name="mb"/>.</summary>
     public static void Add(MeshBuilder mb, in Matrix4x4 root, in FigureLook look, in FigureMotion pose)
@@ -39,6 +42,14 @@ public static class FigureModel
         var bob = MathF.Abs(MathF.Cos(phase)) * 0.035f * Math.Min(speed * 2f, 1f);
         var breathe = MathF.Sin(pose.Time * 1.6f) * 0.006f;
         var lean = 0.06f * speed + (0.12f * run);
+        var broad = look.Build == FigureBuild.Broad;
+        var shoulders = broad ? 0.235f : 0.2f;
+        var chestWidth = broad ? 0.4f : 0.32f;
+        var chestDepth = broad ? 0.24f : 0.2f;
+        var limb = broad ? 1.15f : 1f;
+        var hipSpread = broad ? 0.1f : 0.09f;
+        var trousers = look.Legs == Legwear.Trousers;
+        var skirt = look.Legs == Legwear.Skirt;
 
         // The upper body sways on top of the hips and leans into a run.
         var hips = Matrix4x4.CreateTranslation(0, HipHeight + bob, 0) * root;
@@ -50,18 +61,41 @@ public static class FigureModel
             var legSwing = side < 0 ? swing : -swing;
             var forwardness = side < 0 ? MathF.Cos(phase) : -MathF.Cos(phase);
             var knee = (stride * 1.2f * Math.Max(0f, forwardness)) + (speed * 0.15f);
-            var hip = Matrix4x4.CreateRotationX(-legSwing) * Matrix4x4.CreateTranslation(side * 0.09f, -0.02f, 0) * hips;
-            mb.Add(capsule, Limb(0.14f, Thigh, 0.15f) * hip, look.Bottom);
+            var hip = Matrix4x4.CreateRotationX(-legSwing) * Matrix4x4.CreateTranslation(side * hipSpread, -0.02f, 0) * hips;
+            mb.Add(capsule, Limb(0.14f * limb, Thigh, 0.15f * limb) * hip, skirt ? look.Skin : look.Bottom);
             var kneeJoint = Matrix4x4.CreateRotationX(knee) * Matrix4x4.CreateTranslation(0, -Thigh, 0) * hip;
-            mb.Add(capsule, Limb(0.11f, Shin, 0.12f) * kneeJoint, side < 0 ? look.Skin : look.Skin);
+
+            // Trouser legs are a little wider than a bare shin and reach the shoe.
+            mb.Add(capsule, trousers ? Limb(0.125f * limb, Shin - 0.015f, 0.135f * limb) * kneeJoint : Limb(0.11f * limb, Shin, 0.12f * limb) * kneeJoint, trousers ? look.Bottom : look.Skin);
             var foot = Matrix4x4.CreateTranslation(0, -Shin, 0) * kneeJoint;
             mb.Add(box, Matrix4x4.CreateScale(0.11f, 0.08f, 0.22f) * Matrix4x4.CreateTranslation(0, 0.0f, 0.05f) * foot, look.Shoes);
         }
 
-        // Skirt over the hips, torso, neck.
-        mb.Add(cone, Matrix4x4.CreateScale(0.42f, 0.3f, 0.34f) * Matrix4x4.CreateTranslation(0, 0.02f, 0) * hips, look.Bottom);
-        mb.Add(capsule, Matrix4x4.CreateScale(0.32f, 0.2f + breathe, 0.2f) * Matrix4x4.CreateTranslation(0, 0.3f, 0) * chest, look.Top);
-        mb.Add(cylinder, Matrix4x4.CreateScale(0.08f, 0.1f, 0.08f) * Matrix4x4.CreateTranslation(0, 0.6f, 0) * chest, look.Skin);
+        // A skirt flares from the hips to above the knee; trousers and shorts have a seat and a belt line instead.
+        if (skirt)
+        {
+            mb.Add(cone, Matrix4x4.CreateScale(0.42f, 0.3f, 0.34f) * Matrix4x4.CreateTranslation(0, 0.02f, 0) * hips, look.Bottom);
+        }
+        else
+        {
+            mb.Add(box, Matrix4x4.CreateScale((hipSpread * 2f) + (0.15f * limb), 0.16f, 0.19f * limb) * Matrix4x4.CreateTranslation(0, 0.02f, 0) * hips, look.Bottom);
+        }
+
+        // Torso and neck; a jacket goes over the shirt, which shows as a strip down the front with a tie.
+        var torso = Matrix4x4.CreateScale(chestWidth, 0.2f + breathe, chestDepth) * Matrix4x4.CreateTranslation(0, 0.3f, 0) * chest;
+        if (look.HasJacket)
+        {
+            mb.Add(capsule, torso, look.Jacket);
+            mb.Add(box, Matrix4x4.CreateScale(0.09f, 0.26f, 0.02f) * Matrix4x4.CreateTranslation(0, 0.42f, (chestDepth * 0.5f) + 0.004f) * chest, look.Top);
+            mb.Add(box, Matrix4x4.CreateScale(0.035f, 0.2f, 0.012f) * Matrix4x4.CreateTranslation(0, 0.4f, (chestDepth * 0.5f) + 0.016f) * chest, look.Bottom);
+        }
+        else
+        {
+            mb.Add(capsule, torso, look.Top);
+        }
+
+        var neck = broad ? 0.1f : 0.08f;
+        mb.Add(cylinder, Matrix4x4.CreateScale(neck, 0.1f, neck) * Matrix4x4.CreateTranslation(0, 0.6f, 0) * chest, look.Skin);
 
         // Head with a face and hair: a cap over the back of the head, a fringe and a ponytail that bounces.
         var head = Matrix4x4.CreateRotationX(-lean * 0.6f) * Matrix4x4.CreateTranslation(0, 0.76f, 0) * chest;
@@ -72,6 +106,22 @@ public static class FigureModel
         }
 
         mb.Add(box, Matrix4x4.CreateScale(0.05f, 0.012f, 0.01f) * Matrix4x4.CreateTranslation(0, -0.06f, 0.108f) * head, s_mouth);
+        if (look.Glasses)
+        {
+            // Two rims and a bridge just in front of the eyes.
+            for (var side = -1; side <= 1; side += 2)
+            {
+                mb.Add(box, Matrix4x4.CreateScale(0.062f, 0.05f, 0.008f) * Matrix4x4.CreateTranslation(side * 0.047f, 0.012f, 0.118f) * head, s_frames);
+            }
+
+            mb.Add(box, Matrix4x4.CreateScale(0.035f, 0.01f, 0.008f) * Matrix4x4.CreateTranslation(0, 0.022f, 0.118f) * head, s_frames);
+        }
+
+        if (look.Beard)
+        {
+            mb.Add(round, Matrix4x4.CreateScale(0.17f, 0.11f, 0.1f) * Matrix4x4.CreateTranslation(0, -0.085f, 0.07f) * head, look.Hair);
+        }
+
         AddHair(mb, head, look, phase, speed);
 
         // Arms: the shoulder swings against the legs; gestures take over the right arm (or both to carry).
@@ -101,10 +151,13 @@ public static class FigureModel
                 outward = 0.15f;
             }
 
-            var arm = Matrix4x4.CreateRotationX(-shoulder) * Matrix4x4.CreateRotationZ(side * outward) * Matrix4x4.CreateTranslation(side * 0.2f, 0.5f, 0) * chest;
-            mb.Add(capsule, Limb(0.1f, UpperArm, 0.1f) * arm, look.Top);
+            var arm = Matrix4x4.CreateRotationX(-shoulder) * Matrix4x4.CreateRotationZ(side * outward) * Matrix4x4.CreateTranslation(side * shoulders, 0.5f, 0) * chest;
+            var sleeve = look.HasJacket ? look.Jacket : look.Top;
+            mb.Add(capsule, Limb(0.1f * limb, UpperArm, 0.1f * limb) * arm, sleeve);
             var fore = Matrix4x4.CreateRotationX(-elbow) * Matrix4x4.CreateTranslation(0, -UpperArm, 0) * arm;
-            mb.Add(capsule, Limb(0.08f, Forearm, 0.08f) * fore, look.Skin);
+
+            // A jacket's sleeves reach the wrist; a shirt leaves the forearm bare.
+            mb.Add(capsule, Limb(0.08f * limb, Forearm, 0.08f * limb) * fore, look.HasJacket ? look.Jacket : look.Skin);
             var hand = Matrix4x4.CreateTranslation(0, -Forearm - 0.03f, 0) * fore;
             mb.Add(sphere, Matrix4x4.CreateScale(0.08f, 0.09f, 0.07f) * hand, look.Skin);
             if (right && pose.Bell && !pose.Carry)
@@ -132,6 +185,14 @@ public static class FigureModel
         var box = Primitives.Get(PrimitiveShape.Box);
         var capsule = Primitives.GetLow(PrimitiveShape.Capsule);
         var sphere = Primitives.GetLow(PrimitiveShape.Sphere);
+
+        if (look.Style == HairStyle.Short)
+        {
+            // A close crop: over the crown and the back of the skull, clear of the ears, with a short quiff.
+            mb.Add(round, Matrix4x4.CreateScale(0.232f, 0.2f, 0.235f) * Matrix4x4.CreateTranslation(0, 0.06f, -0.012f) * head, look.Hair);
+            mb.Add(box, Matrix4x4.CreateScale(0.17f, 0.04f, 0.06f) * Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(0, 0.13f, 0.06f) * head, look.Hair);
+            return;
+        }
 
         // A cap over the back and top of the head leaves the face clear; the fringe sits above the eyes.
         mb.Add(round, Matrix4x4.CreateScale(0.245f, 0.25f, 0.24f) * Matrix4x4.CreateTranslation(0, 0.03f, -0.025f) * head, look.Hair);

@@ -85,7 +85,7 @@ public sealed class ComponentSceneView : ISceneView
             var t = f.transform;
             var scale = f.height / FigureModelHeight;
             var root = Matrix4x4.CreateScale(t.lossyScale * scale) * Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
-            var look = new FigureLook(f.skin, f.hair, f.top, f.bottom, f.shoes, f.hairStyle);
+            var look = new FigureLook(f.skin, f.hair, f.top, f.bottom, f.shoes, f.hairStyle, f.build, f.legwear, f.jacket, f.glasses, f.beard);
 
             // Each figure walks on its own beat, so a crowd does not march in step.
             var offset = (f.gameObject.GetHashCode() & 0xFF) / 97f;

@@ -13,6 +13,9 @@ namespace CampusDays.Platform.Motion;
 /// toward it by speed × frame time (never past it), turns toward where he goes, falls back to
 /// <see cref="groundHeight"/>, and "Forward" is written. While <see cref="following"/> is false, or there is no
 /// target, he stands. Walls are the physics step's business, as for the walking figure.</para>
+/// <para>He never comes nearer the target than <see cref="keepAway"/>: a step that would take him inside that
+/// ring is bent round it (so to reach a spot on her other side he walks round her, not through her), and when
+/// she walks into him he steps back out of her way, at his running speed at most.</para>
 /// </summary>
 public sealed class Follower : Behaviour
 {
@@ -28,7 +31,10 @@ public sealed class Follower : Behaviour
     public bool following = true;
 
     /// <summary>How far from the target his spot is, units.</summary>
-    public float distance = 1.2f;
+    public float distance = 1.3f;
+
+    /// <summary>The nearest he comes to the target, centre to centre, units (0: no limit).</summary>
+    public float keepAway = 0.9f;
 
     /// <summary>
     /// Where round the target his spot is, degrees from her facing, clockwise seen from above: 180 straight
@@ -174,6 +180,11 @@ public sealed class Follower : Behaviour
             _running = false;
         }
 
+        if (hasTarget && dt > 0f && keepAway > 0f)
+        {
+            delta = KeepOutOfHerWay(p, delta, target!, dt);
+        }
+
         if (dt > 0f)
         {
             if (useGravity)
@@ -190,5 +201,52 @@ public sealed class Follower : Behaviour
 
         var gait = !_walking ? 0f : _running ? runForward : walkForward;
         forwardValue = GroundMotion.DampParameter(animator, ThirdPersonMover.ForwardParameter, forwardValue, gait, forwardDamping, dt);
+    }
+
+    /// <summary>
+    /// Bends <paramref name="delta"/> so that it ends at least <see cref="keepAway"/> from the target. A step
+    /// that would cut into the ring round her goes along the ring instead, the way round that his step leans
+    /// (her right when it leans neither way), so he walks round her; inside the ring (she walked into him) he
+    /// steps straight back out, by no more than his running speed for the frame.
+    /// </summary>
+    private Vector3 KeepOutOfHerWay(Vector3 p, Vector3 delta, Transform her, float dt)
+    {
+        var centre = new Vector3(her.position.X, p.Y, her.position.Z);
+        var want = new Vector3(delta.X, 0f, delta.Z);
+        if (Vector3.Distance(p + want, centre) >= keepAway)
+        {
+            return delta;
+        }
+
+        var fromHer = p - centre;
+        var apart = fromHer.Length();
+        var radial = apart > 1e-4f ? fromHer / apart : GroundMotion.Direction(GroundMotion.YawOf(her) + 90f);
+        Vector3 step;
+        if (apart < keepAway - 1e-4f)
+        {
+            step = (centre + (radial * keepAway)) - p;
+            var most = MathF.Max(MathF.Max(runSpeed, walkSpeed) * dt, want.Length());
+            var length = step.Length();
+            if (length > most)
+            {
+                step *= most / length;
+            }
+        }
+        else
+        {
+            var length = want.Length();
+            var across = want - (radial * Vector3.Dot(want, radial));
+            if (across.Length() < length * 1e-3f)
+            {
+                across = new Vector3(radial.Z, 0f, -radial.X);
+            }
+
+            var next = p + (Vector3.Normalize(across) * length);
+            var off = next - centre;
+            next = centre + (Vector3.Normalize(off) * MathF.Max(keepAway, off.Length()));
+            step = next - p;
+        }
+
+        return new Vector3(step.X, delta.Y, step.Z);
     }
 }

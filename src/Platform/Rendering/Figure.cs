@@ -3,7 +3,8 @@ using CampusDays.Platform.Animation;
 namespace CampusDays.Platform.Rendering;
 
 /// <summary>
-/// A jointed character (head, hair, torso, arms, legs, shoes) in its own colours, posed from the
+/// A jointed character (head, hair, torso, arms, legs, shoes) in its own colours and clothes (a build, a skirt
+/// or trousers, a jacket, glasses, a beard: enough to tell the people of the story apart), posed from the
 /// <see cref="Animator"/> on its object or the nearest ancestor: see <see cref="ReadPose"/>. The figure
 /// stands on its object's origin, facing +Z, <see cref="height"/> tall.
 /// </summary>
@@ -28,6 +29,21 @@ public sealed class Figure : Renderer
 
     /// <summary>How the hair is built.</summary>
     public HairStyle hairStyle = HairStyle.Long;
+
+    /// <summary>The frame the clothes hang on.</summary>
+    public FigureBuild build = FigureBuild.Slim;
+
+    /// <summary>Skirt, trousers or shorts, in the <see cref="bottom"/> colour.</summary>
+    public Legwear legwear = Legwear.Skirt;
+
+    /// <summary>A jacket over the <see cref="top"/> (which shows as the shirt front); fully clear: none.</summary>
+    public Color jacket = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Spectacles.</summary>
+    public bool glasses;
+
+    /// <summary>A beard, in the <see cref="hair"/> colour.</summary>
+    public bool beard;
 
     /// <summary>Standing height in world units (before the object's scale).</summary>
     public float height = 1.65f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CampusDays.Platform;
 using CampusDays.Platform.Raylib.Rendering;
+using CampusDays.Platform.Rendering;
 
 namespace CampusDays.App.Tests.Rendering;
 
@@ -59,10 +60,79 @@ public sealed class FigureModelTests
         Assert.Equal(float.MaxValue, none.Min.Y);
     }
 
-    private static (Vector3 Min, Vector3 Max) Bounds(FigureMotion pose, byte r, byte g, byte b)
+    [Fact]
+    public void A_skirt_flares_above_bare_legs_shorts_stop_at_the_knee_and_trousers_reach_the_shoes()
+    {
+        var skirt = Bounds(Standing, 255, 255, 0, s_look with { Legs = Legwear.Skirt });
+        var shorts = Bounds(Standing, 255, 255, 0, s_look with { Legs = Legwear.Shorts });
+        var trousers = Bounds(Standing, 255, 255, 0, s_look with { Legs = Legwear.Trousers });
+
+        // How low the bottom colour reaches: the hem above the knee, the knee, the ankle.
+        Assert.InRange(skirt.Min.Y, 0.6f, 0.85f);
+        Assert.InRange(shorts.Min.Y, 0.35f, 0.6f);
+        Assert.InRange(trousers.Min.Y, 0f, 0.15f);
+
+        // Only the skirt is wider than the hips.
+        Assert.True(skirt.Max.X - skirt.Min.X > (shorts.Max.X - shorts.Min.X) + 0.05f, "the skirt flares");
+        Assert.Equal(shorts.Max.X - shorts.Min.X, trousers.Max.X - trousers.Min.X, 2);
+    }
+
+    [Fact]
+    public void A_broad_build_has_wider_shoulders_and_chest_than_a_slim_one()
+    {
+        var slim = Bounds(Standing, 0, 0, 255, s_look);
+        var broad = Bounds(Standing, 0, 0, 255, s_look with { Build = FigureBuild.Broad });
+
+        Assert.True(broad.Max.X - broad.Min.X > (slim.Max.X - slim.Min.X) + 0.08f, $"broad {broad.Max.X - broad.Min.X} vs slim {slim.Max.X - slim.Min.X}");
+        Assert.True(broad.Max.Z - broad.Min.Z > slim.Max.Z - slim.Min.Z, "a deeper chest");
+    }
+
+    [Fact]
+    public void Short_hair_is_cropped_higher_than_a_ponytail_and_long_hair_falls_lowest()
+    {
+        var cropped = Bounds(Standing, 0, 255, 0, s_look with { Style = HairStyle.Short });
+        var ponytail = Bounds(Standing, 0, 255, 0, s_look with { Style = HairStyle.Ponytail });
+        var long_ = Bounds(Standing, 0, 255, 0, s_look with { Style = HairStyle.Long });
+
+        Assert.True(cropped.Min.Y > ponytail.Min.Y + 0.05f, $"short hair reaches down to {cropped.Min.Y}, a ponytail {ponytail.Min.Y}");
+        Assert.True(long_.Min.Y < ponytail.Min.Y - 0.05f, $"long hair reaches down to {long_.Min.Y}");
+        Assert.True(cropped.Max.Z - cropped.Min.Z < long_.Max.Z - long_.Min.Z + 0.01f);
+    }
+
+    [Fact]
+    public void A_jacket_covers_the_torso_and_sleeves_glasses_sit_on_the_face_and_a_beard_on_the_chin()
+    {
+        var jacketColour = new Color(1, 0, 1);
+        var plain = s_look with { Style = HairStyle.Short };
+        var dressed = plain with { Jacket = jacketColour, Glasses = true, Beard = true };
+
+        var jacket = Bounds(Standing, 255, 0, 255, dressed);
+        Assert.InRange(jacket.Min.Y, 0.75f, 1.0f);
+        Assert.InRange(jacket.Max.Y, 1.3f, 1.5f);
+        Assert.Equal(float.MaxValue, Bounds(Standing, 255, 0, 255, plain).Min.Y);
+
+        // The shirt shows only as a strip down the front of the jacket.
+        var shirt = Bounds(Standing, 0, 0, 255, dressed);
+        Assert.True(shirt.Max.X - shirt.Min.X < 0.12f, $"shirt front {shirt.Max.X - shirt.Min.X} wide");
+
+        var frames = Bounds(Standing, 41, 36, 36, dressed);
+        Assert.True(frames.Min.Z > 0.1f && frames.Min.Y > 1.5f, $"glasses at {frames.Min}");
+        Assert.Equal(float.MaxValue, Bounds(Standing, 41, 36, 36, plain).Min.Y);
+
+        // The beard is hair colour in front of the face, under the mouth.
+        var hair = Bounds(Standing, 0, 255, 0, dressed);
+        var bare = Bounds(Standing, 0, 255, 0, plain);
+        Assert.True(hair.Min.Y < bare.Min.Y - 0.05f && hair.Max.Z >= bare.Max.Z, $"a beard on the chin: hair from {hair.Min} to {hair.Max}, without {bare.Min} to {bare.Max}");
+    }
+
+    private static FigureMotion Standing => new(0, false, false, false, false, 0);
+
+    private static (Vector3 Min, Vector3 Max) Bounds(FigureMotion pose, byte r, byte g, byte b) => Bounds(pose, r, g, b, s_look);
+
+    private static (Vector3 Min, Vector3 Max) Bounds(FigureMotion pose, byte r, byte g, byte b, FigureLook look)
     {
         var mb = new MeshBuilder();
-        FigureModel.Add(mb, Matrix4x4.Identity, s_look, pose);
+        FigureModel.Add(mb, Matrix4x4.Identity, look, pose);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var c = mb.Colors;

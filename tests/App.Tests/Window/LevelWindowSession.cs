@@ -75,6 +75,9 @@ internal sealed class LevelWindowSession : IDisposable
         }
     }
 
+    /// <summary>Holds down (or lets go of) one key on the display's keyboard, as a player's finger does.</summary>
+    public void Key(ulong keysym, bool down) => _keys.Set(keysym, down);
+
     /// <summary>Presses Enter: the front-most panel's default button.</summary>
     public void Enter()
     {

@@ -10,7 +10,7 @@ namespace CampusDays.Game.Tests.World;
 
 /// <summary>
 /// The level car on the real level scene, driven with the keys into what bounds the roads: the hedge across
-/// the road from the car gate, the campus fence, the bollards of the pedestrian gate and a garden tree. It
+/// the road from the car gates, the campus fence, the gap a front path makes in a hedge and a garden tree. It
 /// never gets through, and what it meets at a slant it slides along instead of stopping dead.
 /// </summary>
 public sealed class CarBoundsTests
@@ -28,7 +28,8 @@ public sealed class CarBoundsTests
         // what,                           x,     z,   yaw, seconds, face (z or -x), sign, slides
         { "the hedge across the road from the campus", -50f, -36f, 140f, 5f, -48.2f, -1f, true },
         { "the campus fence east of the gate", 10f, -40f, 40f, 3.2f, -30.075f, 1f, true },
-        { "the bollards across the pedestrian gate", 0f, -40f, 0f, 3f, -30.525f, 1f, false },
+        { "straight out of the car gate across the road", -16f, -32f, 180f, 4f, -48.2f, -1f, false },
+        { "the garden gap of the girl's front path", 166f, -40f, 0f, 3f, -31.8f, 1f, false },
         { "the hedge behind the north pavement", 60f, -40f, 30f, 5f, -31.8f, 1f, true },
     };
 

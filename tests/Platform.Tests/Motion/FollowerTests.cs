@@ -97,4 +97,38 @@ public sealed class FollowerTests : IDisposable
         Assert.Equal(new Vector3(40, 0, -1.2f), JackAt);
         Assert.False(Jack.isWalking);
     }
+
+    [Fact]
+    public void WhenSheTurnsRoundHeWalksRoundHerNotThroughHer()
+    {
+        // His spot swings from behind her to straight ahead of her: the straight way there runs through her.
+        _h.Object("Girl").transform.rotation = MathUtil.Euler(0, 180, 0);
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < 300; i++)
+        {
+            _h.Frames(1);
+            nearest = MathF.Min(nearest, Flat(JackAt).Length());
+        }
+
+        Assert.True(nearest >= Jack.keepAway - 1e-3f, $"he came within {nearest:0.000} of her");
+        Assert.InRange(Vector3.Distance(JackAt, new Vector3(0, 0, 1.2f)), 0f, 0.3f);
+    }
+
+    [Fact]
+    public void WhenSheBacksIntoHimHeStepsOutOfHerWay()
+    {
+        var girl = _h.Object("Girl").transform;
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < 120; i++)
+        {
+            girl.position += new Vector3(0, 0, -1.6f * GameHarness.Frame);
+            _h.Frames(1);
+            nearest = MathF.Min(nearest, Flat(JackAt - girl.position).Length());
+        }
+
+        Assert.True(nearest >= Jack.keepAway - 1e-3f, $"she walked into him: {nearest:0.000} apart");
+        Assert.True(JackAt.Z < girl.position.Z, "he is still behind her");
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
