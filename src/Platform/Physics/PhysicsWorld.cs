@@ -6,7 +6,10 @@ namespace CampusDays.Platform.Physics;
 /// The physics step of one engine (<see cref="Engine.Physics"/>). After every fixed step's FixedUpdate walk:
 /// <list type="number">
 /// <item>movement resolution: each non-kinematic body's solid colliders are pushed out of solid colliders that
-/// have no body (walls, buildings) along the shortest way, never along the body's frozen position axes;</item>
+/// have no body (walls, buildings) along the shortest way, never along the body's frozen position axes. A body
+/// the pushes cannot free (squeezed between two walls closer than it is wide, where each push only drives it
+/// into the other) goes back to where the last step left it clear, when that is near: nobody slips through a
+/// gap narrower than themselves;</item>
 /// <item>trigger events: a pair of colliders where at least one is a trigger, at least one belongs to a body and
 /// they do not share a body is "in contact" while their volumes overlap. Contacts that ended since the last
 /// step report <see cref="Component.OnTriggerExit"/>, then new contacts report
@@ -19,6 +22,9 @@ namespace CampusDays.Platform.Physics;
 public sealed class PhysicsWorld : IEngineModule
 {
     private const int MaxPushPasses = 4;
+
+    // Farther than this from its last clear spot, a squeezed body was put there by game code: it stays.
+    private const float MaxSqueezeReturn = 1f;
 
     private readonly Engine _engine;
     private readonly ActiveComponents<Collider> _colliders = new(static c => c.WorldSlot, static (c, s) => c.WorldSlot = s);
@@ -132,6 +138,8 @@ public sealed class PhysicsWorld : IEngineModule
                 continue;
             }
 
+            var t = body.transform;
+            var squeezed = false;
             for (var pass = 0; pass < MaxPushPasses; pass++)
             {
                 var moved = false;
@@ -145,7 +153,6 @@ public sealed class PhysicsWorld : IEngineModule
 
                     if (ShapeMath.TryPushOut(c.CurrentShape(), wall.CurrentShape(), free, out var push))
                     {
-                        var t = body.transform;
                         t.position += push;
                         moved = true;
                     }
@@ -155,8 +162,33 @@ public sealed class PhysicsWorld : IEngineModule
                 {
                     break;
                 }
+
+                squeezed = pass == MaxPushPasses - 1 && InsideAWall(c);
+            }
+
+            if (squeezed && body.FreeSpot is { } spot && Vector3.DistanceSquared(spot, t.position) < MaxSqueezeReturn * MaxSqueezeReturn)
+            {
+                t.position = spot;
+            }
+            else if (!squeezed)
+            {
+                body.FreeSpot = t.position;
             }
         }
+    }
+
+    private bool InsideAWall(Collider c)
+    {
+        for (var s = 0; s < _statics.Count; s++)
+        {
+            var wall = _statics[s];
+            if (!wall.isTrigger && ShapeMath.Overlaps(c.CurrentShape(), wall.CurrentShape()))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector3 FreeAxes(RigidbodyConstraints constraints) => new(

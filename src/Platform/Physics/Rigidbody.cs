@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CampusDays.Platform.Physics;
 
 /// <summary>
@@ -11,6 +13,9 @@ public sealed class Rigidbody : Component, IRunStateListener
 
     /// <summary>Axes along which the physics step never moves the body.</summary>
     public RigidbodyConstraints constraints;
+
+    /// <summary>Where the physics step last left the body clear of every wall, if it has yet.</summary>
+    internal Vector3? FreeSpot { get; set; }
 
     // A body coming or going changes which colliders move with it.
     void IRunStateListener.RunStateChanged(bool running) => engine.PhysicsOrNull?.BodiesChanged();

@@ -132,4 +132,37 @@ public sealed class PushOutTests : IDisposable
         Assert.Equal(0.5f, body.transform.position.X, 3);
         Assert.Equal(0.5f, body.transform.position.Z, 3);
     }
+
+    [Theory]
+    [InlineData(1.6f, 0.3f, false)]
+    [InlineData(1.6f, 0.05f, false)]
+    [InlineData(1.75f, 0.3f, false)]
+    [InlineData(2.2f, 0.3f, true)]
+    public void ABodyDrivenAtAGapNarrowerThanItselfStopsAtItAndOneWideEnoughGoesThrough(float gap, float step, bool through)
+    {
+        // Two hedge ends a gap apart across the way, 1 deep (z 10..11); a car-sized box drives at the gap, a step
+        // at a time with a physics step after each, as a mover moves it.
+        Wall(new Vector3(-(gap / 2f) - 5f, 0, 10.5f), new Vector3(10, 2, 1));
+        Wall(new Vector3((gap / 2f) + 5f, 0, 10.5f), new Vector3(10, 2, 1));
+        var car = new GameObject(_h.Engine, "Car");
+        car.AddComponent<Rigidbody>();
+        car.AddComponent<BoxCollider>().size = new Vector3(1.8f, 1.4f, 4.2f);
+        var t = car.transform;
+
+        for (var i = 0; i < (int)(20f / step); i++)
+        {
+            t.position += new Vector3(0, 0, step);
+            _h.FixedStepFrames();
+        }
+
+        if (through)
+        {
+            Assert.True(t.position.Z > 14f, $"the car is at {t.position}");
+            return;
+        }
+
+        // Held with its bumper (2.1 ahead of its centre) within a step of the hedge face, in the middle of the gap.
+        Assert.InRange(t.position.Z, 10f - 2.1f - step - 0.01f, 10f - 2.1f + step + 0.01f);
+        Assert.InRange(t.position.X, -0.2f, 0.2f);
+    }
 }
