@@ -232,6 +232,10 @@ public sealed class HandBackTests
     [InlineData(45, 40, 5)]
     [InlineData(81, 40, 1)]
     [InlineData(0, 40, 1)]
+    [InlineData(41, 100, 41)]
+    [InlineData(100, 100, 100)]
+    [InlineData(101, 100, 1)]
+    [InlineData(233, 100, 33)]
     public void A_number_past_the_last_file_plays_the_levels_again_from_1(int selected, int files, int played) =>
         Assert.Equal(played, LevelChoice.Resolve(selected, files));
 

@@ -21,10 +21,10 @@ public sealed class LevelContentTests
     }
 
     [Fact]
-    public void At_least_forty_levels_ship_without_a_gap()
+    public void A_hundred_levels_ship_without_a_gap()
     {
         var count = LevelChoice.CountLevels(Files);
-        Assert.True(count >= 40, $"only {count} level files from Levels/1 up");
+        Assert.True(count >= 100, $"only {count} level files from Levels/1 up");
         Assert.False(Files.FileExists(PuzzleFiles.LevelResource(count + 1)));
     }
 

@@ -5,7 +5,7 @@ namespace CampusDays.Game.Puzzle.Flow;
 /// <summary>
 /// Which level file a selected puzzle number plays. The campaign counts puzzle numbers up by one per finished
 /// campaign level, so it can ask for more levels than the game ships: past the last file the levels are played
-/// again in order from level 1 (with 40 files, number 41 plays level 1 and 45 plays level 5). Numbers below 1
+/// again in order from level 1 (with 100 files, number 101 plays level 1 and 105 plays level 5). Numbers below 1
 /// play level 1.
 /// </summary>
 public static class LevelChoice
