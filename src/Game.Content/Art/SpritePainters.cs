@@ -62,6 +62,15 @@ internal static class SpritePainters
         map[SpriteNames.Ring] = FxPainter.PaintRing;
         map[SpriteNames.StripeBeam] = FxPainter.PaintStripeBeam;
         map[SpriteNames.Glow] = FxPainter.PaintGlow;
+
+        map[SpriteNames.MapNode] = MapPainter.PaintNode;
+        map[SpriteNames.MapPathDot] = MapPainter.PaintPathDot;
+        map[SpriteNames.MapPin] = MapPainter.PaintPin;
+        map[SpriteNames.MapClock] = MapPainter.PaintClock;
+        map[SpriteNames.MapMoves] = MapPainter.PaintMoves;
+        map[SpriteNames.MapCandyCane] = MapPainter.PaintCandyCane;
+        map[SpriteNames.MapGumdrop] = MapPainter.PaintGumdrop;
+        map[SpriteNames.MapSky] = MapPainter.PaintSky;
         return map;
     }
 }

@@ -35,6 +35,13 @@ public sealed class PuzzleMatchManager : Behaviour
     /// <summary>Set when the last won puzzle level unlocked the next one.</summary>
     public bool unlockedNextLevel;
 
+    /// <summary>
+    /// The level chosen on the level map, played instead of <see cref="lastSelectedLevel"/>; 0 when the campaign
+    /// opened the puzzle. The campaign's number is left alone, so its sequence goes on as if the map had not been
+    /// played.
+    /// </summary>
+    public int mapLevel;
+
     protected override void Awake()
     {
         // A second manager (a scene that carries one, entered after the first was kept) gives way to the first.

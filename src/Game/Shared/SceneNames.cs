@@ -32,6 +32,9 @@ public static class SceneNames
     /// <summary>The free ride.</summary>
     public const string FreeRide = "FreeRide";
 
+    /// <summary>The puzzle's level map: every puzzle level on a winding path, reached from the main menu.</summary>
+    public const string PuzzleMap = "PuzzleMap";
+
     /// <summary>
     /// Loads <paramref name="scene"/> at the end of the frame. A scene this build does not have is a loud
     /// failure naming the nearest scene it has: thrown under the test harness; in the game it is logged once

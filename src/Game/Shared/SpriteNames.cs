@@ -135,6 +135,30 @@ public static class SpriteNames
     /// <summary>Large soft glow.</summary>
     public const string Glow = "Fx/Glow";
 
+    /// <summary>A level's candy button on the puzzle map, light grey for tinting.</summary>
+    public const string MapNode = "Map/Node";
+
+    /// <summary>One sugar pearl of the puzzle map's path, light grey for tinting.</summary>
+    public const string MapPathDot = "Map/PathDot";
+
+    /// <summary>The pin over the level to play next on the puzzle map.</summary>
+    public const string MapPin = "Map/Pin";
+
+    /// <summary>An alarm clock: a level played against time.</summary>
+    public const string MapClock = "Map/Clock";
+
+    /// <summary>Two candies and a swapping arrow: a level limited by moves.</summary>
+    public const string MapMoves = "Map/Moves";
+
+    /// <summary>A candy cane beside the map's path.</summary>
+    public const string MapCandyCane = "Map/CandyCane";
+
+    /// <summary>A gumdrop beside the map's path.</summary>
+    public const string MapGumdrop = "Map/Gumdrop";
+
+    /// <summary>The map's night sky, a vertical gradient to stretch over the screen.</summary>
+    public const string MapSky = "Map/Sky";
+
     /// <summary>
     /// The part of <see cref="RoundRect"/> on each side, as a fraction of the cell, that holds the corner curve:
     /// the nine-slice border. The middle is flat white.
@@ -189,6 +213,7 @@ public static class SpriteNames
             BoosterLollipop, BoosterBomb, BoosterSwitch, BoosterColorBomb,
             Arrow, RoundRect, Circle, White,
             Particle, Spark, Ring, StripeBeam, Glow,
+            MapNode, MapPathDot, MapPin, MapClock, MapMoves, MapCandyCane, MapGumdrop, MapSky,
         ]);
         return [.. names];
     }

@@ -158,6 +158,8 @@ public sealed class RaylibInput : IInputSource
         keys.Add((KeyCode.Delete, KeyboardKey.Delete));
         keys.Add((KeyCode.Home, KeyboardKey.Home));
         keys.Add((KeyCode.End, KeyboardKey.End));
+        keys.Add((KeyCode.PageUp, KeyboardKey.PageUp));
+        keys.Add((KeyCode.PageDown, KeyboardKey.PageDown));
         keys.Add((KeyCode.LeftShift, KeyboardKey.LeftShift));
         keys.Add((KeyCode.RightShift, KeyboardKey.RightShift));
         keys.Add((KeyCode.LeftAlt, KeyboardKey.LeftAlt));

@@ -84,4 +84,10 @@ public enum KeyCode
 
     /// <summary>The middle mouse button.</summary>
     Mouse2,
+
+    /// <summary>Page Up: a screen's worth of scrolling up.</summary>
+    PageUp,
+
+    /// <summary>Page Down: a screen's worth of scrolling down.</summary>
+    PageDown,
 }

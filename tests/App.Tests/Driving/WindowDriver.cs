@@ -393,6 +393,8 @@ public sealed class WindowDriver : IDisposable
         { Length: 1 } when char.IsAsciiDigit(xdoKey[0]) => "Alpha" + xdoKey,
         "Shift_L" => "LeftShift",
         "Up" or "Down" or "Left" or "Right" => xdoKey + "Arrow",
+        "Page_Up" => "PageUp",
+        "Page_Down" => "PageDown",
         _ => xdoKey,
     };
 

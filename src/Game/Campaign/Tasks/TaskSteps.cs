@@ -28,6 +28,7 @@ public static partial class TaskSteps
         if (EngineObject.Live(PuzzleMatchManager.instance))
         {
             PuzzleMatchManager.instance!.lastSelectedLevel++;
+            PuzzleMatchManager.instance.mapLevel = 0;
         }
 
         FinishLevel();
@@ -47,6 +48,7 @@ public static partial class TaskSteps
         if (EngineObject.Live(PuzzleMatchManager.instance))
         {
             PuzzleMatchManager.instance!.lastSelectedLevel = puzzleLevel;
+            PuzzleMatchManager.instance.mapLevel = 0;
         }
 
         FinishLevel();

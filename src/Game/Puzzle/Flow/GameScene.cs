@@ -46,6 +46,9 @@ public sealed partial class GameScene : BaseScene, IBoardHost
     /// <summary>The level file being played (after the wrap past the last file).</summary>
     public int playedLevel;
 
+    /// <summary>True when the level was chosen on the level map rather than handed over by the campaign.</summary>
+    public bool playedFromMap;
+
     /// <summary>The board's input; the mouse unless a bot plays.</summary>
     public IPuzzlePointer pointer = new MousePointer();
 
@@ -240,11 +243,16 @@ public sealed partial class GameScene : BaseScene, IBoardHost
         }
 
         var manager = PuzzleMatchManager.Ensure(engine);
-        Preferences.SetInt(PuzzleKeys.LastSelectedLevel, manager.lastSelectedLevel);
+        playedFromMap = manager.mapLevel > 0;
+        if (!playedFromMap)
+        {
+            Preferences.SetInt(PuzzleKeys.LastSelectedLevel, manager.lastSelectedLevel);
+        }
+
         gameBoard.host = this;
         var files = gameBoard.files ??= new PuzzleFiles(new ContentFolderResources(
             engine.Content ?? throw new InvalidOperationException("the puzzle needs a content folder to read its levels from.")));
-        playedLevel = LevelChoice.Resolve(manager.lastSelectedLevel, LevelChoice.CountLevels(files));
+        playedLevel = LevelChoice.Resolve(playedFromMap ? manager.mapLevel : manager.lastSelectedLevel, LevelChoice.CountLevels(files));
         gameBoard.selectedLevel = playedLevel;
         PrepareBoard(gameBoard);
         try

@@ -34,7 +34,39 @@ public sealed class SceneTransition : Behaviour
     /// <summary>True once a transition has started; a second press adds no more coins.</summary>
     public bool Running => running;
 
+    /// <summary>
+    /// The hand-back: coins, the level-selection request and the fade to <see cref="scene"/>. A level played from
+    /// the map only fades back to the map: it was no step of the campaign, so it pays and requests nothing.
+    /// </summary>
     public void PerformTransition()
+    {
+        if (MapPlay.Active)
+        {
+            FadeTo(SceneNames.PuzzleMap);
+            return;
+        }
+
+        PerformTransitionTo(scene);
+    }
+
+    /// <summary>The campaign's hand-back, ending in <paramref name="target"/> instead (the end pop-ups' way to the map).</summary>
+    public void PerformTransitionTo(string target)
+    {
+        if (running)
+        {
+            return;
+        }
+
+        Preferences.SetInt(StoredKeys.Coins, Preferences.GetInt(StoredKeys.Coins, 0) + HandBackCoins);
+        Preferences.SetInt(StoredKeys.LevelSelection, StoredKeys.LevelSelectionRequested);
+        FadeTo(target);
+    }
+
+    public void restart() => PuzzleNavigation.Leave(SceneNames.Puzzle);
+
+    public void home() => PuzzleNavigation.Leave(MapPlay.HomeScene);
+
+    private void FadeTo(string target)
     {
         if (running)
         {
@@ -42,16 +74,10 @@ public sealed class SceneTransition : Behaviour
         }
 
         running = true;
-        Preferences.SetInt(StoredKeys.Coins, Preferences.GetInt(StoredKeys.Coins, 0) + HandBackCoins);
-        Preferences.SetInt(StoredKeys.LevelSelection, StoredKeys.LevelSelectionRequested);
 
         // NOTE: the unlocked flag keeps what the last win decided; leaving without a win must not claim an unlock.
-        FadeOverlay.Begin(engine, scene, duration, color);
+        FadeOverlay.Begin(engine, target, duration, color);
     }
-
-    public void restart() => PuzzleNavigation.Leave(SceneNames.Puzzle);
-
-    public void home() => PuzzleNavigation.Leave(SceneNames.Start);
 
     protected override void Awake() => instance = this;
 }

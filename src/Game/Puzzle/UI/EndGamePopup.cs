@@ -23,6 +23,9 @@ public class EndGamePopup : Popup
     public Button? replayButton;
     public Button? homeButton;
 
+    /// <summary>To the level map; for a level chosen on the map the home button itself leads there, and this one hides.</summary>
+    public Button? mapButton;
+
     public void SetLevel(Level level, int score, GameUi? gameUi)
     {
         levelText?.text = "Level " + level.id.ToString(CultureInfo.InvariantCulture);
@@ -54,11 +57,18 @@ public class EndGamePopup : Popup
         (parentScene as GameScene)?.RestartGame();
     }
 
-    /// <summary>Back to the campaign through the scene's transition.</summary>
+    /// <summary>Back to the campaign through the scene's transition (back to the map for a level chosen there).</summary>
     public void OnHomeButtonPressed()
     {
         SoundManager.instance?.PlaySound(SoundNames.Button);
         SceneTransition.instance?.PerformTransition();
+    }
+
+    /// <summary>The campaign's hand-back, but to the level map instead of the level selection.</summary>
+    public void OnMapButtonPressed()
+    {
+        SoundManager.instance?.PlaySound(SoundNames.Button);
+        SceneTransition.instance?.PerformTransitionTo(SceneNames.PuzzleMap);
     }
 
     protected override void Awake()
@@ -66,5 +76,23 @@ public class EndGamePopup : Popup
         base.Awake();
         replayButton?.onClick.AddListener(OnReplayButtonPressed);
         homeButton?.onClick.AddListener(OnHomeButtonPressed);
+        mapButton?.onClick.AddListener(OnMapButtonPressed);
+        if (MapPlay.Active && mapButton is not null)
+        {
+            // Two buttons share the row the three had.
+            homeButton?.text = "Map";
+            mapButton.gameObject.SetActive(false);
+            Spread(replayButton, -1f);
+            Spread(homeButton, 1f);
+        }
+    }
+
+    private static void Spread(Button? button, float side)
+    {
+        if (button is not null)
+        {
+            button.anchoredPosition = new System.Numerics.Vector2(side * 120f, button.anchoredPosition.Y);
+            button.sizeDelta = new System.Numerics.Vector2(200f, button.sizeDelta.Y);
+        }
     }
 }

@@ -133,7 +133,7 @@ public sealed class GameUi : Behaviour
     public void restart() => PuzzleNavigation.Leave(SceneNames.Puzzle);
 
     /// <summary>Back to the campaign menu.</summary>
-    public void home() => PuzzleNavigation.Leave(SceneNames.Start);
+    public void home() => PuzzleNavigation.Leave(MapPlay.HomeScene);
 
     public void PauseOn()
     {

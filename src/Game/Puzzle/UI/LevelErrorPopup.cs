@@ -1,3 +1,4 @@
+using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Shared;
 using CampusDays.Platform.UI;
 
@@ -11,11 +12,11 @@ public sealed class LevelErrorPopup : Popup
 
     public void SetMessage(string message) => messageText?.text = message;
 
-    /// <summary>Back to "Start"; nothing was stored, so all progress stands as it was.</summary>
+    /// <summary>Back to "Start" (or to the map, for a level chosen there); nothing was stored, so all progress stands as it was.</summary>
     public void OnOkButtonPressed()
     {
         Close();
-        SceneNames.Load(SceneNames.Start);
+        SceneNames.Load(MapPlay.HomeScene);
     }
 
     protected override void Awake()

@@ -86,7 +86,7 @@ public sealed class NoMovesOrTimePopup : Popup
     public void OnExitButtonPressed()
     {
         Close();
-        SceneNames.Load(SceneNames.Start);
+        SceneNames.Load(MapPlay.HomeScene);
     }
 
     /// <summary>No continue: the level is lost.</summary>

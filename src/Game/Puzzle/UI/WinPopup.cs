@@ -1,4 +1,5 @@
 using CampusDays.Game.Puzzle.Data;
+using CampusDays.Game.Puzzle.Flow;
 using CampusDays.Game.Puzzle.Game;
 using CampusDays.Game.Shared;
 using CampusDays.Platform;
@@ -57,5 +58,15 @@ public sealed class WinPopup : EndGamePopup
         }
     }
 
-    protected override void Start() => AdvanceCampaign();
+    /// <summary>A level played from the map is the player's own: the campaign stays where it is.</summary>
+    protected override void Start()
+    {
+        if (MapPlay.Active)
+        {
+            RewardDispatch.RequestInterstitial();
+            return;
+        }
+
+        AdvanceCampaign();
+    }
 }
