@@ -16,7 +16,7 @@ namespace CampusDays.Bench.Window;
 /// <summary>
 /// The scenes a player plays, each in the state the row names, opened from the game's own content and played
 /// with scripted input: the campus level with its opening panels, walked and driven, the puzzle idle, mid-cascade
-/// and paused, and the level selection.
+/// and paused, the level selection and the puzzle map at rest and scrolling.
 /// </summary>
 public static class RealScenes
 {
@@ -31,6 +31,8 @@ public static class RealScenes
         new("puzzle-cascade", "\"GameScene\" level 35, a swipe whenever the board settles: swaps, cascades, special candies", b => OpenPuzzle(b, 35), CascadeFrame),
         new("puzzle-popup", "\"GameScene\" level 1, the pause pop-up open over the board", OpenPaused, Step),
         new("start", "\"Start\" on the level selection", b => BenchRig.Open(b.Backend, b.Size, SceneNames.Start, (StoredKeys.LevelSelection, StoredKeys.LevelSelectionRequested), (StoredKeys.CurrentLevel, 3)), Step),
+        new("map", "\"PuzzleMap\" at rest on level 23 of 100: the path, its stars and locks, the pin bobbing", OpenMap, Step),
+        new("map-scroll", "\"PuzzleMap\" scrolled by the wheel, a notch every 20 frames, up the path and back", OpenMap, MapScrollFrame),
         new("freeride", "\"FreeRide\" as it opens: the girl by her car in the car park, the campus and the town around", b => BenchRig.Open(b.Backend, b.Size, SceneNames.FreeRide), Step),
     ];
 
@@ -133,6 +135,24 @@ public static class RealScenes
     private static void TownFrame(BenchRig rig, int frame)
     {
         rig.SteerWalk(s_mover!, s_townTarget, 1f);
+        rig.Frames(1);
+    }
+
+    private static BenchRig OpenMap(BenchTarget b)
+    {
+        var rig = BenchRig.Open(b.Backend, b.Size, SceneNames.PuzzleMap, ("next_level", 23), ("level_stars_1", 3), ("level_stars_2", 2), ("level_stars_3", 1));
+        rig.Frames(60);
+        return rig;
+    }
+
+    // Up the path for 16 notches, then back down, one notch every 20 frames: the eased scroll moves every frame.
+    private static void MapScrollFrame(BenchRig rig, int frame)
+    {
+        if (frame % 20 == 0)
+        {
+            rig.Input.Scroll((frame / 320) % 2 == 0 ? 1 : -1);
+        }
+
         rig.Frames(1);
     }
 

@@ -243,6 +243,34 @@ public sealed class MapTests
     }
 
     [Fact]
+    public void A_campaign_win_hands_back_as_ever_and_its_map_button_takes_the_hand_back_to_the_map()
+    {
+        using var m = new MapScene();
+        m.H.WithInts((StoredKeys.CurrentLevel, 5), (StoredKeys.Coins, 300));
+        m.H.Load(SceneNames.Puzzle);
+        PuzzleMatchManager.instance!.lastSelectedLevel = 1;
+        m.H.Frames(2);
+        Assert.False(GameScene.instance!.playedFromMap);
+        Assert.True(m.PlayToTheEnd(), "the bot wins level 1");
+        m.H.Until(() => GameScene.instance!.currentPopups.OfType<WinPopup>().Any(), 30f, 0.25f, "the win pop-up");
+        m.H.Frames(1);
+        Assert.Equal(6, m.Int(StoredKeys.CurrentLevel));
+        Assert.Equal("Continue", m.H.Text("UI/WinPopup/Card/Home"));
+
+        m.H.Click("UI/WinPopup/Card/Map");
+        m.UntilScene(SceneNames.PuzzleMap);
+        Assert.Equal(300 + SceneTransition.HandBackCoins, m.Int(StoredKeys.Coins));
+        Assert.Equal(StoredKeys.LevelSelectionRequested, m.Int(StoredKeys.LevelSelection));
+        Assert.Equal(2, m.Map.unlockLevel);
+
+        // Back on the main menu the campaign opens on its level selection, as after any hand-back.
+        m.H.Seconds(3f);
+        m.H.Click("UI/Header/Back");
+        m.UntilScene(SceneNames.Start);
+        Assert.True(m.H.IsShown("UI/LevelSelection"));
+    }
+
+    [Fact]
     public void Giving_up_a_map_level_returns_to_the_map_and_a_map_visit_without_an_unlock_shows_none()
     {
         using var m = new MapScene().Open((PuzzleKeys.NextLevel, 3), (StoredKeys.CurrentLevel, 5));
