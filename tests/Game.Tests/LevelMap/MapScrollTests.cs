@@ -143,6 +143,22 @@ public sealed class MapScrollTests
         Assert.Equal(0, scrolling);
     }
 
+    [Fact]
+    public void The_pin_bobs_while_the_map_rests_and_holds_still_under_a_pop_up()
+    {
+        using var m = new MapScene().Open((PuzzleKeys.NextLevel, 4));
+        var pin = m.H.Get<CampusDays.Platform.UI.Image>("UI/Path/Pin");
+        var a = pin.anchoredPosition;
+        m.H.Seconds(0.25f);
+        Assert.NotEqual(a, pin.anchoredPosition);
+
+        m.H.Click(MapScene.NodePath(4));
+        m.H.Seconds(0.5f);
+        var b = pin.anchoredPosition;
+        m.H.Seconds(0.25f);
+        Assert.Equal(b, pin.anchoredPosition);
+    }
+
     private static void AssertOnlyNearbyShown(MapController map)
     {
         var shown = 0;

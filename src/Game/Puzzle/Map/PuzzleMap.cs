@@ -198,7 +198,12 @@ public sealed partial class PuzzleMap : BaseScene
         }
 
         Ease(dt);
-        Pulse();
+
+        // Under a pop-up the map holds still, so the picture behind the pop-up is kept instead of drawn again.
+        if (OpenPopupCount == 0)
+        {
+            Pulse();
+        }
     }
 
     protected override void OnDestroy()
