@@ -71,6 +71,24 @@ public sealed class PeopleLookTests
     }
 
     [Theory]
+    [InlineData(9, "Classmates/Priya")]
+    [InlineData(9, "Classmates/Zara")]
+    [InlineData(9, "WaitingStudents/Nina")]
+    [InlineData(10, "Friends/Mia")]
+    [InlineData(10, "Friends/Leo")]
+    [InlineData(3, "Classmate")]
+    public void The_girls_friends_are_not_dressed_in_her_shape(int level, string friend)
+    {
+        using var run = ChapterOne.Open(level);
+        var girl = Look(run, Girl);
+        var other = Look(run, run.Path(friend));
+
+        // Seen from behind at a distance, colour is not enough: hair, legwear or build must differ from hers.
+        Assert.NotEqual((girl.Build, girl.Legs, girl.Hair), (other.Build, other.Legs, other.Hair));
+        Assert.NotEqual(girl.Top, other.Top);
+    }
+
+    [Theory]
     [InlineData(8, "JackWaving")]
     [InlineData(3, "JackWaiting")]
     [InlineData(6, "JackAtLibrary")]
