@@ -46,14 +46,20 @@ public sealed class CarController : Behaviour
     /// <summary>Top speed in reverse, units per second.</summary>
     public float reverseSpeed = 5f;
 
-    /// <summary>Gain in speed per second under throttle (forward or reverse).</summary>
+    /// <summary>Gain in speed per second under throttle.</summary>
     public float acceleration = 7f;
+
+    /// <summary>
+    /// Gain in reverse speed per second once stopped with S held: gentler than going forward, so holding S to
+    /// brake a moment too long only creeps backward.
+    /// </summary>
+    public float reverseAcceleration = 4f;
 
     /// <summary>Loss of speed per second while braking.</summary>
     public float brakeDeceleration = 20f;
 
     /// <summary>Loss of speed per second while rolling with no key held.</summary>
-    public float drag = 2.5f;
+    public float drag = 3f;
 
     /// <summary>Turn rate at full steering and at <see cref="fullSteerSpeed"/>, degrees per second.</summary>
     public float steerDegreesPerSecond = 100f;
@@ -182,7 +188,7 @@ public sealed class CarController : Behaviour
 
         if (throttle < 0f)
         {
-            return v > 0f ? MathF.Max(0f, v - (brakeDeceleration * dt)) : MathF.Max(-reverseSpeed, v - (acceleration * dt));
+            return v > 0f ? MathF.Max(0f, v - (brakeDeceleration * dt)) : MathF.Max(-reverseSpeed, v - (reverseAcceleration * dt));
         }
 
         return v > 0f ? MathF.Max(0f, v - (drag * dt)) : MathF.Min(0f, v + (drag * dt));

@@ -74,6 +74,21 @@ public sealed class CarControllerTests : IDisposable
     }
 
     [Fact]
+    public void HoldingSPastTheStopOnlyCreepsBackwardAndTheCarSoonStandsWhenLetGo()
+    {
+        // The way a player stops to get out: S held a little longer than the braking takes.
+        ToTopSpeed();
+        _h.Press(KeyCode.S).Seconds(1.2f).Release(KeyCode.S);
+        var backing = Car.speed;
+        _h.Seconds(1f);
+
+        // 12 at 16 a second is gone in 0.75 s; then 0.45 s of reverse at 4 a second (give or take a frame), which
+        // drag takes off in 0.6 s.
+        Assert.InRange(backing, -1.8f - 0.1f, -1.8f + 0.1f);
+        Assert.Equal(0f, Car.speed);
+    }
+
+    [Fact]
     public void WithNoKeyHeldTheCarRollsToAStopOnDrag()
     {
         ToTopSpeed();
