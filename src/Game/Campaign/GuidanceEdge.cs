@@ -8,8 +8,8 @@ namespace CampusDays.Game.Campaign;
 /// <summary>
 /// The screen-edge marker: while the place the player is led to is out of view (off to a side or behind the
 /// camera) a small card sits on the edge of the screen toward it, its arrow pointing that way, with the distance
-/// in metres. It hides while the place is in view, while a staged moment's camera has the view and when there is
-/// nowhere to go.
+/// in metres. It hides while the place is in view, while a staged moment's camera has the view, while a talk or
+/// another panel that holds the player is up, and when there is nowhere to go.
 /// </summary>
 public sealed class GuidanceEdge : Behaviour
 {
@@ -91,7 +91,7 @@ public sealed class GuidanceEdge : Behaviour
     {
         var target = Live(pointer) ? pointer!.GuidedTo : Live(follower) ? follower!.GuidedTo : null;
         var eye = Camera.main;
-        if (target is null || eye is null || marker is null || Guidance.Hidden(playCameras))
+        if (target is null || eye is null || marker is null || Guidance.Hidden(playCameras) || engine.Input.modalShown)
         {
             Show(false);
             return;

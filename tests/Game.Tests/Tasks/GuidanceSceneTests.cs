@@ -108,6 +108,24 @@ public sealed class GuidanceSceneTests
     }
 
     [Fact]
+    public void The_objective_and_a_talk_hide_the_map_until_they_are_closed()
+    {
+        using var run = ChapterOne.Open(1, closeObjective: false);
+        run.C.H.Frames(2);
+        Assert.True(run.C.Shown("UI/ObjectivePanel"));
+        Assert.False(run.C.Shown(MapFrame));
+
+        run.C.Click("UI/ObjectivePanel/OK");
+        run.C.H.Frames(2);
+        Assert.True(run.Shown("Dialogues/Dialogue1"), "the professor's call is up");
+        Assert.False(run.C.Shown(MapFrame));
+
+        run.PressTalk();
+        run.C.H.Frames(2);
+        Assert.True(run.C.Shown(MapFrame));
+    }
+
+    [Fact]
     public void M_and_the_map_button_show_and_hide_the_map_and_the_choice_is_kept_for_the_next_level()
     {
         using (var run = ChapterOne.Open(1))
@@ -174,6 +192,12 @@ public sealed class GuidanceSceneTests
         Assert.InRange(girl.anchoredPosition.Y, (size.Y / 2f) - 0.5f, (size.Y / 2f) + 0.5f);
         var f = run.C.H.Object(ChapterOne.Girl).transform.forward;
         Assert.InRange(girl.rotation, (MathF.Atan2(-f.Z, f.X) * 180f / MathF.PI) - 0.5f, (MathF.Atan2(-f.Z, f.X) * 180f / MathF.PI) + 0.5f);
+
+        // The parked car is marked, turned the way it stands.
+        var car = run.C.H.Get<Image>("UI/Guidance/Map/Plan/Car");
+        var cf = run.C.H.Object("World/DummyCar").transform.forward;
+        Assert.True(run.C.Shown("UI/Guidance/Map/Plan/Car"));
+        Assert.InRange(car.rotation, (MathF.Atan2(-cf.Z, cf.X) * 180f / MathF.PI) - 0.5f, (MathF.Atan2(-cf.Z, cf.X) * 180f / MathF.PI) + 0.5f);
 
         // The office lies north of her start: its marker is above her on the map.
         var target = run.C.H.Get<Image>("UI/Guidance/Map/Plan/Target");

@@ -12,7 +12,8 @@ namespace CampusDays.Game.Campaign.Map;
 /// <see cref="MapPlan"/>) around the player, north up, with the girl (turned the way she faces), the car and the
 /// place she is led to marked; a place beyond the map's edge sits on the edge, toward it. M or the map button
 /// (the map action's key) shows and hides it, and the choice is kept for the next level. Per frame it only moves the shown part of the
-/// plan and three markers; it hides with the rest of the guidance during staged moments.
+/// plan and three markers; it hides with the rest of the guidance during staged moments and while a talk or
+/// another panel that holds the player is up.
 /// </summary>
 public sealed class MiniMap : Behaviour
 {
@@ -31,7 +32,7 @@ public sealed class MiniMap : Behaviour
     /// <summary>The girl's marker (an arrow sprite, turned as she faces).</summary>
     public Image? girlMarker;
 
-    /// <summary>The car's marker.</summary>
+    /// <summary>The car's marker (an arrow sprite, turned as the car faces).</summary>
     public Image? carMarker;
 
     /// <summary>The marker of the place she is led to.</summary>
@@ -75,7 +76,7 @@ public sealed class MiniMap : Behaviour
     {
         _wanted = !_wanted;
         Preferences.SetInt(ShownKey, _wanted ? 1 : 0);
-        Apply(!Guidance.Hidden(playCameras));
+        Apply(Playing());
     }
 
     /// <summary>Where a world point lies on a map of <paramref name="size"/> reference pixels centred on <paramref name="centre"/>, kept inside by <paramref name="inset"/>; also whether it was inside.</summary>
@@ -108,7 +109,7 @@ public sealed class MiniMap : Behaviour
 
         _plan = MapPlan.Paint(engine.Renderers, metresPerPixel);
         plan?.SetPixels(_plan.Width, _plan.Height, _plan.Pixels);
-        Apply(!Guidance.Hidden(playCameras));
+        Apply(Playing());
     }
 
     protected override void Update()
@@ -121,7 +122,7 @@ public sealed class MiniMap : Behaviour
 
     protected override void LateUpdate()
     {
-        var play = !Guidance.Hidden(playCameras);
+        var play = Playing();
         Apply(play);
         if (!_wanted || !play || _plan is null || plan is null)
         {
@@ -144,7 +145,7 @@ public sealed class MiniMap : Behaviour
             span / _plan.WorldDepth);
 
         Mark(girlMarker, driving ? null : girl, centre, size, true);
-        Mark(carMarker, driving ? car : parkedCar, centre, size, false);
+        Mark(carMarker, driving ? car : parkedCar, centre, size, true);
         var target = Live(pointer) ? pointer!.GuidedTo : Live(follower) ? follower!.GuidedTo : null;
         Mark(targetMarker, target?.gameObject, centre, size, false);
     }
@@ -177,6 +178,9 @@ public sealed class MiniMap : Behaviour
             marker.rotation = MathF.Atan2(-f.Z, f.X) * 180f / MathF.PI;
         }
     }
+
+    // Not in a staged moment, the level not over, and no talk or other panel holding the player.
+    private bool Playing() => !Guidance.Hidden(playCameras) && !engine.Input.modalShown;
 
     private void Apply(bool play)
     {
