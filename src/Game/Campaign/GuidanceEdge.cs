@@ -122,7 +122,7 @@ public sealed class GuidanceEdge : Behaviour
         if (metres != _shownMetres && distance is not null)
         {
             _shownMetres = metres;
-            distance.text = metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+            distance.text = DistanceText.Of(metres);
         }
     }
 
