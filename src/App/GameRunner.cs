@@ -61,6 +61,12 @@ public static class GameRunner
         engine.Log.EchoGameDebug = cl.Verbose;
         // The game's own rewarded videos: the house "reward break" (interstitials stay off).
         engine.Ads = new HouseAdService(engine);
+        if (cl.KeepsWindowSettings)
+        {
+            // The player's settings live beside the window's, in the config folder.
+            engine.Settings.Open(DataFolder.ResolveConfig(cl.ConfigDir));
+        }
+
         try
         {
             engine.MakeCurrent();

@@ -92,6 +92,7 @@ public static class WindowRunner
         var window = backend.Window;
         var sink = backend.Sink;
         backend.Attach(engine);
+        engine.Window = new WindowControl(window);
         sink.FrameTimes.Visible = cl.FrameTimes;
         engine.MakeCurrent();
         var trace = cl.TraceState ? new StateTrace(Console.Out, cl.TimeScale) : null;
@@ -198,6 +199,7 @@ public static class WindowRunner
         }
 
         engine.FrameSink = null;
+        engine.Window = null;
         trace?.Print(engine);
         // The launch figure is for benchmarks and for players who ask; a normal run keeps the console quiet.
         if (firstFrame is { } ff && (scripted || cl.Verbose))

@@ -56,6 +56,7 @@ public sealed class mainMenuScript : Behaviour
         }
 
         AudioListener.pause = Preferences.GetInt(StoredKeys.Sound, 0) != StoredKeys.On;
+        ShowStoredSwitches();
         allScenesHide();
         MainMenuScene?.SetActive(true);
     }
@@ -94,6 +95,9 @@ public sealed class mainMenuScript : Behaviour
         {
             exitButtonClicked();
         }
+
+        // The settings screen's volume sliders move the same switches.
+        ShowStoredSwitches();
     }
 
     public void playButtonClicked()
@@ -135,32 +139,32 @@ public sealed class mainMenuScript : Behaviour
 
     public void MusicOff()
     {
-        musicOffBtn?.gameObject.SetActive(false);
         Preferences.SetInt(StoredKeys.Music, StoredKeys.Off);
         SetMusicMuted(true);
+        ShowStoredSwitches();
     }
 
     public void MusicOn()
     {
-        musicOffBtn?.gameObject.SetActive(true);
         Preferences.SetInt(StoredKeys.Music, StoredKeys.On);
         SetMusicMuted(false);
+        ShowStoredSwitches();
     }
 
+    // The sound toggle leaves the music toggle alone: each toggle shows its own stored switch, whatever was
+    // pressed before (pressing sound used to flip the music toggle too, so it could show music off while it played).
     public void SoundOff()
     {
-        soundOffBtn?.gameObject.SetActive(false);
-        musicOffBtn?.gameObject.SetActive(true);
         Preferences.SetInt(StoredKeys.Sound, StoredKeys.Off);
         AudioListener.pause = true;
+        ShowStoredSwitches();
     }
 
     public void SoundOn()
     {
-        soundOffBtn?.gameObject.SetActive(true);
-        musicOffBtn?.gameObject.SetActive(false);
         Preferences.SetInt(StoredKeys.Sound, StoredKeys.On);
         AudioListener.pause = false;
+        ShowStoredSwitches();
     }
 
     /// <summary>The coins button: a rewarded video that pays 100 coins.</summary>
@@ -189,6 +193,25 @@ public sealed class mainMenuScript : Behaviour
         ShowMainMenuButtons();
         rateDialouge?.SetActive(false);
         exitDialouge?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Each toggle shows its stored switch: the turn-off button while the switch is on, uncovering the turn-on
+    /// button beneath it while off.
+    /// </summary>
+    private void ShowStoredSwitches()
+    {
+        var music = Preferences.GetInt(StoredKeys.Music, 0) == StoredKeys.On;
+        var sound = Preferences.GetInt(StoredKeys.Sound, 0) == StoredKeys.On;
+        if (musicOffBtn is not null && musicOffBtn.gameObject.activeSelf != music)
+        {
+            musicOffBtn.gameObject.SetActive(music);
+        }
+
+        if (soundOffBtn is not null && soundOffBtn.gameObject.activeSelf != sound)
+        {
+            soundOffBtn.gameObject.SetActive(sound);
+        }
     }
 
     private void SetMusicMuted(bool muted)

@@ -10,7 +10,8 @@ namespace CampusDays.Game.Presentation;
 /// Moves a character from the walking keys with one movement state (<see cref="estado"/>: 0 standing, 1 walking,
 /// 2 running, 3 walking backward, 4 stepping right, 5 stepping left) and a separate aiming flag that narrows
 /// <see cref="camera"/>'s field of view while the secondary mouse button is held. The keys come through the
-/// on-screen control layer, never straight from the device; turning is someone else's job (a mouse yaw on the
+/// on-screen control layer, never straight from the device, as the walking, running and aiming actions (so keys
+/// rebound on the settings screen work here too; W, A, S, D, Shift and the right button below are the defaults); turning is someone else's job (a mouse yaw on the
 /// same object, say).
 /// <para>Every frame, in this order: unless <see cref="bloqueiaControle"/>, the cursor is locked and hidden and the
 /// key rules run; the state's translation is applied in the character's own axes (1 or 5 units per second of game
@@ -111,19 +112,19 @@ public sealed class ControladorDePersonagem : Behaviour
 
     private void ApplyKeys(InputSystem input)
     {
-        if (input.GetKeyDown(KeyCode.W))
+        if (input.GetActionDown(InputActions.WalkForward))
         {
             estado = 1;
         }
 
-        if (input.GetKeyUp(KeyCode.W))
+        if (input.GetActionUp(InputActions.WalkForward))
         {
             if (estado == 1)
             {
                 estado = 0;
-                estado = Held(input, KeyCode.S, 3, estado);
-                estado = Held(input, KeyCode.A, 5, estado);
-                estado = Held(input, KeyCode.D, 4, estado);
+                estado = Held(input, InputActions.WalkBack, 3, estado);
+                estado = Held(input, InputActions.WalkLeft, 5, estado);
+                estado = Held(input, InputActions.WalkRight, 4, estado);
             }
             else if (estado == 2)
             {
@@ -131,57 +132,57 @@ public sealed class ControladorDePersonagem : Behaviour
             }
         }
 
-        if (input.GetKeyDown(KeyCode.LeftShift) && estado == 1)
+        if (input.GetActionDown(InputActions.Run) && estado == 1)
         {
             estado = 2;
             mirando = false;
         }
 
-        if (input.GetKeyUp(KeyCode.LeftShift) && estado == 2)
+        if (input.GetActionUp(InputActions.Run) && estado == 2)
         {
             estado = 1;
         }
 
-        if (input.GetKeyDown(KeyCode.S))
+        if (input.GetActionDown(InputActions.WalkBack))
         {
             estado = 3;
         }
 
-        if (input.GetKeyUp(KeyCode.S) && estado == 3)
+        if (input.GetActionUp(InputActions.WalkBack) && estado == 3)
         {
             estado = 0;
-            estado = Held(input, KeyCode.A, 5, estado);
-            estado = Held(input, KeyCode.D, 4, estado);
-            estado = Held(input, KeyCode.W, 1, estado);
+            estado = Held(input, InputActions.WalkLeft, 5, estado);
+            estado = Held(input, InputActions.WalkRight, 4, estado);
+            estado = Held(input, InputActions.WalkForward, 1, estado);
         }
 
-        if (input.GetKeyDown(KeyCode.D))
+        if (input.GetActionDown(InputActions.WalkRight))
         {
             estado = 4;
         }
 
-        if (input.GetKeyUp(KeyCode.D) && estado == 4)
+        if (input.GetActionUp(InputActions.WalkRight) && estado == 4)
         {
             estado = 0;
-            estado = Held(input, KeyCode.S, 3, estado);
-            estado = Held(input, KeyCode.A, 5, estado);
-            estado = Held(input, KeyCode.W, 1, estado);
+            estado = Held(input, InputActions.WalkBack, 3, estado);
+            estado = Held(input, InputActions.WalkLeft, 5, estado);
+            estado = Held(input, InputActions.WalkForward, 1, estado);
         }
 
-        if (input.GetKeyDown(KeyCode.A))
+        if (input.GetActionDown(InputActions.WalkLeft))
         {
             estado = 5;
         }
 
-        if (input.GetKeyUp(KeyCode.A) && estado == 5)
+        if (input.GetActionUp(InputActions.WalkLeft) && estado == 5)
         {
             estado = 0;
-            estado = Held(input, KeyCode.S, 3, estado);
-            estado = Held(input, KeyCode.D, 4, estado);
-            estado = Held(input, KeyCode.W, 1, estado);
+            estado = Held(input, InputActions.WalkBack, 3, estado);
+            estado = Held(input, InputActions.WalkRight, 4, estado);
+            estado = Held(input, InputActions.WalkForward, 1, estado);
         }
 
-        if (input.GetMouseButtonDown(1))
+        if (input.GetActionDown(InputActions.Aim))
         {
             mirando = true;
             if (estado == 2)
@@ -190,7 +191,7 @@ public sealed class ControladorDePersonagem : Behaviour
             }
         }
 
-        if (input.GetMouseButtonUp(1))
+        if (input.GetActionUp(InputActions.Aim))
         {
             mirando = false;
         }
@@ -213,6 +214,6 @@ public sealed class ControladorDePersonagem : Behaviour
         }
     }
 
-    private static int Held(InputSystem input, KeyCode key, int state, int otherwise) =>
-        input.GetKey(key) ? state : otherwise;
+    private static int Held(InputSystem input, string action, int state, int otherwise) =>
+        input.GetAction(action) ? state : otherwise;
 }

@@ -34,9 +34,15 @@ public static class GameActions
         map.Define(Map, "Show or hide the map", string.Empty, gated: false, KeyCode.M);
     }
 
-    /// <summary>True in the frame the player asked to pause or resume: Escape, or the key bound to pause.</summary>
-    public static bool PauseDown(InputSystem input) =>
-        input.GetKeyDown(KeyCode.Escape) || (input.Actions[InputActions.Pause].Key != KeyCode.Escape && input.GetActionDown(InputActions.Pause));
+    /// <summary>
+    /// True in the frame the player asked to pause or resume: Escape, or the key bound to pause. Never while the
+    /// settings screen is open over the pause panel: its own keys (Esc goes back to the pause panel) come first.
+    /// </summary>
+    public static bool PauseDown(InputSystem input)
+    {
+        var pressed = input.GetKeyDown(KeyCode.Escape) || (input.Actions[InputActions.Pause].Key != KeyCode.Escape && input.GetActionDown(InputActions.Pause));
+        return pressed && !SettingsScreen.AnyOpen(Engine.Current);
+    }
 
     /// <summary><see cref="PauseDown(InputSystem)"/> for the running engine.</summary>
     public static bool PauseDown() => PauseDown(Engine.Current.Input);

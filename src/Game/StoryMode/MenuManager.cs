@@ -115,6 +115,25 @@ public sealed class MenuManager : Behaviour
 
     protected override void Start() => Time.timeScale = 1f;
 
+    /// <summary>
+    /// The settings screen's volume sliders move the stored switches too: the switch-off buttons follow them,
+    /// hidden while their switch is off (uncovering the switch-on button beneath).
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        Follow(musicOffBtn, StoredKeys.Music);
+        Follow(soundOffBtn, StoredKeys.Sound);
+    }
+
+    private static void Follow(Button? offButton, string key)
+    {
+        var on = Preferences.GetInt(key, 0) == StoredKeys.On;
+        if (offButton is not null && offButton.gameObject.activeSelf != on)
+        {
+            offButton.gameObject.SetActive(on);
+        }
+    }
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape))

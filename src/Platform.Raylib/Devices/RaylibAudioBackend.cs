@@ -18,6 +18,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private AudioSource? _musicSource;
     private bool _listenerPaused;
     private bool _windowPaused;
+    private float _music = 1f;
+    private float _effects = 1f;
 
     /// <summary>Plays through <paramref name="bank"/>; unknown clip names are reported once to <paramref name="log"/>.</summary>
     public RaylibAudioBackend(SoundBank bank, Log log)
@@ -57,7 +59,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         _voices[source] = name;
         if (!source.mute)
         {
-            _bank.Play(name, source.volume, source.pitch);
+            _bank.Play(name, source.volume * _effects, source.pitch);
         }
     }
 
@@ -66,7 +68,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (!source.mute && Known(clip))
         {
-            _bank.Play(clip.name, source.volume * volumeScale, source.pitch);
+            _bank.Play(clip.name, source.volume * volumeScale * _effects, source.pitch);
         }
     }
 
@@ -119,12 +121,23 @@ public sealed class RaylibAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
+    public void ChannelsChanged(float music, float effects)
+    {
+        _music = music;
+        _effects = effects;
+        if (_musicSource is not null)
+        {
+            ApplyMusic(_musicSource);
+        }
+    }
+
+    /// <inheritdoc/>
     public void Update(Engine engine) => _bank.Update();
 
     private void ApplyMusic(AudioSource source)
     {
         _bank.MusicMuted = source.mute;
-        _bank.MusicVolume = source.volume;
+        _bank.MusicVolume = source.volume * _music;
     }
 
     private bool Known(AudioClip clip)

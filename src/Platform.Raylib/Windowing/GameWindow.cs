@@ -121,6 +121,30 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Gives the window a new size; in fullscreen, the size it comes back to.</summary>
+    public void Resize(int width, int height)
+    {
+        if (IsFullscreen)
+        {
+            _windowedWidth = width;
+            _windowedHeight = height;
+        }
+        else
+        {
+            RL.SetWindowSize(width, height);
+        }
+    }
+
+    /// <summary>The size of the monitor the window is on, in pixels.</summary>
+    public (int Width, int Height) MonitorSize
+    {
+        get
+        {
+            var monitor = RL.GetCurrentMonitor();
+            return (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        }
+    }
+
     /// <summary>Moves the window's top-left corner to (<paramref name="x"/>, <paramref name="y"/>) on the desktop.</summary>
     public void MoveTo(int x, int y) => RL.SetWindowPosition(x, y);
 

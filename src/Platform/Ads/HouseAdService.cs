@@ -30,6 +30,12 @@ public sealed class HouseAdService : AdServiceBase
     /// <summary>Whether interstitials are shown (a setting of the app; off by default).</summary>
     public bool InterstitialsEnabled { get; set; }
 
+    /// <summary>
+    /// The player's reward-break switch (on by default). Off, a rewarded video shows no break: the reward is earned
+    /// at once, with the same events in the same order (Shown, RewardEarned, Closed) on the next frame.
+    /// </summary>
+    public bool RewardBreaksEnabled { get; set; } = true;
+
     /// <summary>How long a reward break lasts, in real seconds.</summary>
     public float RewardSeconds { get; set; } = 5f;
 
@@ -67,7 +73,18 @@ public sealed class HouseAdService : AdServiceBase
     }
 
     /// <inheritdoc />
-    public override void ShowRewardedVideo() => Open(rewarded: true);
+    public override void ShowRewardedVideo()
+    {
+        if (RewardBreaksEnabled || IsShowing)
+        {
+            Open(rewarded: true);
+            return;
+        }
+
+        Post(AdEventKind.Shown);
+        Post(AdEventKind.RewardEarned);
+        Post(AdEventKind.Closed);
+    }
 
     internal void ShowRemaining(float remaining)
     {

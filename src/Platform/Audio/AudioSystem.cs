@@ -13,6 +13,8 @@ public sealed class AudioSystem : IEngineModule
     private IAudioBackend _backend = new RecordingAudioBackend();
     private bool _paused;
     private float _volume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     internal AudioSystem()
     {
@@ -30,6 +32,7 @@ public sealed class AudioSystem : IEngineModule
             ArgumentNullException.ThrowIfNull(value);
             _backend = value;
             _backend.ListenerChanged(_paused, _volume);
+            _backend.ChannelsChanged(_musicVolume, _effectsVolume);
         }
     }
 
@@ -62,6 +65,23 @@ public sealed class AudioSystem : IEngineModule
         }
     }
 
+    /// <summary>
+    /// The music level from 0 to 1, under the master volume: the backend plays the music tracks at the source's
+    /// volume times this.
+    /// </summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => SetChannel(ref _musicVolume, value);
+    }
+
+    /// <summary>The sound effects level from 0 to 1, under the master volume: every clip that is not music.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => SetChannel(ref _effectsVolume, value);
+    }
+
     /// <summary>The sources whose own voice plays or is paused, in the order they started.</summary>
     public ActiveComponents<AudioSource> Playing => _playing;
 
@@ -84,5 +104,15 @@ public sealed class AudioSystem : IEngineModule
         }
 
         _backend.Update(engine);
+    }
+
+    private void SetChannel(ref float channel, float value)
+    {
+        value = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        if (channel != value)
+        {
+            channel = value;
+            _backend.ChannelsChanged(_musicVolume, _effectsVolume);
+        }
     }
 }

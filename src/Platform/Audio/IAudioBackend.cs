@@ -26,6 +26,11 @@ public interface IAudioBackend
     /// <summary>The global pause or the master volume changed; while paused nothing is heard and voices hold their place.</summary>
     void ListenerChanged(bool paused, float volume);
 
+    /// <summary>The music or the effects level changed (each 0 to 1, under the master volume).</summary>
+    void ChannelsChanged(float music, float effects)
+    {
+    }
+
     /// <summary>Once per frame at its end: feed the device, drop finished voices.</summary>
     void Update(Engine engine);
 }

@@ -34,6 +34,7 @@ public sealed class InputSystem : IEngineModule
 
     private readonly Engine _engine;
     private readonly bool[] _device = new bool[DeviceState.KeyCount];
+    private readonly bool[] _devicePrevious = new bool[DeviceState.KeyCount];
     private readonly bool[] _suppressed = new bool[DeviceState.KeyCount];
     private readonly bool[] _carried = new bool[DeviceState.KeyCount];
     private readonly bool[] _held = new bool[DeviceState.KeyCount];
@@ -43,6 +44,7 @@ public sealed class InputSystem : IEngineModule
     private bool _anyKeyDown;
     private bool _anyKey;
     private string _inputString = string.Empty;
+    private float _lookSensitivity = 1f;
 
     internal InputSystem(Engine engine) => _engine = engine;
 
@@ -100,6 +102,19 @@ public sealed class InputSystem : IEngineModule
     /// </summary>
     public bool modalShown { get; internal set; }
 
+    /// <summary>The player's mouse sensitivity: "Mouse X" and "Mouse Y" are multiplied by it (1 is normal).</summary>
+    public float lookSensitivity
+    {
+        get => _lookSensitivity;
+        set => _lookSensitivity = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    /// <summary>"Mouse X" turns the other way: moving the mouse right looks left.</summary>
+    public bool invertLookX { get; set; }
+
+    /// <summary>"Mouse Y" turns the other way: moving the mouse up looks down.</summary>
+    public bool invertLookY { get; set; }
+
     /// <summary>The named actions and their keys (walking, driving, aiming, pause, and the game's own).</summary>
     public ActionMap Actions { get; } = new();
 
@@ -147,8 +162,8 @@ public sealed class InputSystem : IEngineModule
     public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
 
     /// <summary>
-    /// An axis value for this frame. "Mouse X" and "Mouse Y": pointer movement (× <see cref="MouseAxisScale"/> per
-    /// reference unit; Y positive upwards) while the secondary button is held or the cursor is locked, else 0.
+    /// An axis value for this frame. "Mouse X" and "Mouse Y": pointer movement (× <see cref="MouseAxisScale"/> ×
+    /// <see cref="lookSensitivity"/> per reference unit; Y positive upwards; each turned round when inverted) while the secondary button is held or the cursor is locked, else 0.
     /// "Horizontal": D or right arrow minus A or left arrow; "Vertical": W or up arrow minus S or down arrow (−1, 0
     /// or 1, W/A/S/D through the on-screen controls). "Mouse ScrollWheel": wheel notches.
     /// </summary>
@@ -158,9 +173,9 @@ public sealed class InputSystem : IEngineModule
         switch (axisName)
         {
             case "Mouse X":
-                return Looking ? mouseDelta.X * MouseAxisScale : 0f;
+                return Looking ? mouseDelta.X * MouseAxisScale * lookSensitivity * (invertLookX ? -1f : 1f) : 0f;
             case "Mouse Y":
-                return Looking ? -mouseDelta.Y * MouseAxisScale : 0f;
+                return Looking ? -mouseDelta.Y * MouseAxisScale * lookSensitivity * (invertLookY ? -1f : 1f) : 0f;
             case "Horizontal":
                 return Axis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow);
             case "Vertical":
@@ -173,6 +188,12 @@ public sealed class InputSystem : IEngineModule
                     nameof(axisName));
         }
     }
+
+    /// <summary>
+    /// True in the frame the keyboard or mouse pressed the key, whether or not the game may read it now (walking
+    /// keys while no walking controls are shown): for the settings screen, which waits for the key to bind.
+    /// </summary>
+    public bool GetDeviceKeyDown(KeyCode key) => key != KeyCode.None && _device[(int)key] && !_devicePrevious[(int)key];
 
     /// <summary>True while the device holds the key, after the focus rule but before the on-screen control rule.</summary>
     internal bool DeviceHeld(KeyCode key) => _device[(int)key];
@@ -213,6 +234,7 @@ public sealed class InputSystem : IEngineModule
                 held = false;
             }
 
+            _devicePrevious[i] = _device[i];
             _device[i] = held;
         }
 

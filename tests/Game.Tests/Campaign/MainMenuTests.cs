@@ -92,21 +92,43 @@ public sealed class MainMenuTests
         Assert.True(c.Shown(Menu + "/Play"));
     }
 
-    [Fact]
-    public void Sound_off_then_on_leaves_the_music_off_button_hidden_with_music_still_stored_on()
+    [Theory]
+    // Each press is a toggle button: Music Off / Music On / Sound Off / Sound On ("MusicOff" turns music off).
+    [InlineData("", 1, 1)]
+    [InlineData("SoundOff", 1, 0)]
+    [InlineData("SoundOff SoundOn", 1, 1)]
+    [InlineData("MusicOff SoundOff", 0, 0)]
+    [InlineData("MusicOff SoundOff SoundOn", 0, 1)]
+    [InlineData("SoundOff MusicOff SoundOn MusicOn", 1, 1)]
+    [InlineData("MusicOff MusicOn SoundOff", 1, 0)]
+    [InlineData("SoundOff SoundOn SoundOff SoundOn MusicOff", 0, 1)]
+    public void The_toggles_show_the_stored_switches_after_any_sequence_of_presses(string presses, int music, int sound)
     {
         using var c = Started();
-        c.Click(Menu + "/Audio/SoundOff");
-        Assert.True(AudioListener.pause);
-        Assert.Equal(0, c.Int(StoredKeys.Sound));
-        Assert.True(c.Shown(Menu + "/Audio/MusicOff"));
+        foreach (var press in presses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            c.Click(Menu + "/Audio/" + press);
+        }
 
-        c.Click(Menu + "/Audio/SoundOn");
-        Assert.False(AudioListener.pause);
-        Assert.Equal(1, c.Int(StoredKeys.Sound));
-        Assert.True(c.Shown(Menu + "/Audio/SoundOff"));
-        Assert.False(c.Shown(Menu + "/Audio/MusicOff"));
-        Assert.Equal(1, c.Int(StoredKeys.Music));
+        c.H.Frames(1);
+        Assert.Equal((music, sound), (c.Int(StoredKeys.Music), c.Int(StoredKeys.Sound)));
+
+        // The turn-off button shows while its switch is on; the turn-on button beneath is what shows while off.
+        Assert.Equal(music == 1, c.Shown(Menu + "/Audio/MusicOff"));
+        Assert.Equal(sound == 1, c.Shown(Menu + "/Audio/SoundOff"));
+        Assert.Equal(sound == 0, AudioListener.pause);
+        Assert.Equal(music == 0, c.H.Get<AudioSource>("Controllers").mute);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void A_start_shows_the_stored_switches_whatever_the_scene_data_shows(int music, int sound)
+    {
+        using var c = Started((StoredKeys.Music, music), (StoredKeys.Sound, sound));
+
+        Assert.Equal((music == 1, sound == 1), (c.Shown(Menu + "/Audio/MusicOff"), c.Shown(Menu + "/Audio/SoundOff")));
     }
 
     [Fact]

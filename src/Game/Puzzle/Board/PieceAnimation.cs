@@ -14,6 +14,12 @@ public class PieceAnimation : Behaviour
     public const float BounceTime = 0.3f;
     public const float GrowTime = 0.3f;
 
+    /// <summary>How far a hinted candy swells and shrinks, as a share of its size.</summary>
+    public const float HintPulse = 0.09f;
+
+    /// <summary>The same with reduced motion.</summary>
+    public const float ReducedHintPulse = 0.03f;
+
     private double bounceStart = double.NegativeInfinity;
     private double growStart = double.NegativeInfinity;
     private bool pressed;
@@ -68,7 +74,10 @@ public class PieceAnimation : Behaviour
 
         if (hinted)
         {
-            var pulse = 1f + (0.09f * MathF.Sin((float)now * 9f));
+            // Reduced motion: a smaller, slower pulse that still shows which candies to move.
+            var pulse = engine.Settings.ReducedMotion
+                ? 1f + (ReducedHintPulse * MathF.Sin((float)now * 4f))
+                : 1f + (HintPulse * MathF.Sin((float)now * 9f));
             sx *= pulse;
             sy *= pulse;
             animating = true;

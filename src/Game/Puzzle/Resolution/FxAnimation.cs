@@ -10,6 +10,9 @@ namespace CampusDays.Game.Puzzle.Resolution;
 /// </summary>
 public class FxAnimation : Behaviour
 {
+    /// <summary>The brightest a flash gets with reduced motion, as a share of <see cref="peakOpacity"/>.</summary>
+    public const float ReducedFlashPeak = 0.35f;
+
     public FxKind kind;
 
     /// <summary>Seconds the animation lasts once it has started.</summary>
@@ -84,6 +87,11 @@ public class FxAnimation : Behaviour
                 scale = startScale + ((endScale - startScale) * EaseOut(t));
                 across = 1f - (0.5f * t);
                 opacity = 1f - (t * t);
+                break;
+            case FxKind.Flash when engine.Settings.ReducedMotion:
+                // No flash for players who asked for reduced motion: a faint glow that swells and fades.
+                scale = startScale + ((endScale - startScale) * EaseOut(t));
+                opacity = ReducedFlashPeak * MathF.Sin(t * MathF.PI);
                 break;
             case FxKind.Flash:
                 scale = startScale + ((endScale - startScale) * EaseOut(t));

@@ -6,7 +6,7 @@ using CampusDays.Platform.UI;
 
 namespace CampusDays.Game.Puzzle.UI;
 
-/// <summary>The pause menu: sound and music switches, resume, and the way out (which asks first).</summary>
+/// <summary>The pause menu: sound and music switches, the settings screen, resume, and the way out (which asks first).</summary>
 public sealed class InGameSettingsPopup : Popup
 {
     public const string ExitTemplate = "Popups/ExitGamePopup";
@@ -14,6 +14,9 @@ public sealed class InGameSettingsPopup : Popup
     public Button? soundButton;
     public Button? musicButton;
     public Button? resumeButton;
+
+    /// <summary>Opens the scene's settings screen over the pause menu; Back on it comes back here.</summary>
+    public Button? settingsButton;
     public Button? exitButton;
 
     public void OnSoundButtonPressed()
@@ -34,6 +37,8 @@ public sealed class InGameSettingsPopup : Popup
 
     public void OnResumeButtonPressed() => Close();
 
+    public void OnSettingsButtonPressed() => GameObject.FindObjectOfType<SettingsScreen>()?.Open();
+
     public void OnExitButtonPressed() => parentScene?.OpenPopup<ExitGamePopup>(ExitTemplate);
 
     public override void Close()
@@ -49,6 +54,7 @@ public sealed class InGameSettingsPopup : Popup
         soundButton?.onClick.AddListener(OnSoundButtonPressed);
         musicButton?.onClick.AddListener(OnMusicButtonPressed);
         resumeButton?.onClick.AddListener(OnResumeButtonPressed);
+        settingsButton?.onClick.AddListener(OnSettingsButtonPressed);
         exitButton?.onClick.AddListener(OnExitButtonPressed);
         ShowSwitches();
 

@@ -89,6 +89,8 @@ public class Popup : Behaviour
     private void Apply(float t)
     {
         root?.opacity = t;
-        card?.anchoredPosition = cardHome + new Vector2(0f, (1f - t) * RiseDistance);
+        // Reduced motion: the pop-up fades in where it stands instead of rising into place.
+        var rise = engine.Settings.ReducedMotion ? 0f : RiseDistance;
+        card?.anchoredPosition = cardHome + new Vector2(0f, (1f - t) * rise);
     }
 }
