@@ -7,8 +7,8 @@ namespace CampusDays.Game.Shared;
 /// The stored "Music" and "Sound" switches as the settings screen keeps them in step with its volume sliders.
 /// The rule, both ways: a switch that is off shows its slider at 0 (master for "Sound", music for "Music"),
 /// and the level the slider had stays remembered for when the switch comes back on; a slider moved to 0
-/// turns its switch off, and moved up from 0 turns it on. A switch turned on while its level is 0 brings the
-/// level back to its default, so "on" is never silent.
+/// turns its switch off, and moved up from 0 turns it on. The levels themselves never go below
+/// <see cref="Platform.Settings.PlayerSettings.MinSwitchedLevel"/>, so "on" is never silent.
 /// </summary>
 public static class StoredAudio
 {

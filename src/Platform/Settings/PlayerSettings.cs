@@ -15,6 +15,12 @@ namespace CampusDays.Platform.Settings;
 /// </remarks>
 public sealed record PlayerSettings
 {
+    /// <summary>
+    /// The lowest master and music level kept: silence is the stored switch's business (the slider shows 0 while
+    /// its switch is off), so a switch turned back on is never silent.
+    /// </summary>
+    public const float MinSwitchedLevel = 0.05f;
+
     /// <summary>The lowest mouse sensitivity the screen offers.</summary>
     public const float MinSensitivity = 0.25f;
 
@@ -24,10 +30,10 @@ public sealed record PlayerSettings
     /// <summary>Everything at its default.</summary>
     public static PlayerSettings Defaults { get; } = new();
 
-    /// <summary>Master level, 0 to 1 (the stored "Sound" switch mutes everything).</summary>
+    /// <summary>Master level, <see cref="MinSwitchedLevel"/> to 1 (the stored "Sound" switch mutes everything).</summary>
     public float MasterVolume { get; init; } = 1f;
 
-    /// <summary>Music level, 0 to 1 (the stored "Music" switch mutes the menu and level music).</summary>
+    /// <summary>Music level, <see cref="MinSwitchedLevel"/> to 1 (the stored "Music" switch mutes the menu and level music).</summary>
     public float MusicVolume { get; init; } = 0.8f;
 
     /// <summary>Sound effects level, 0 to 1.</summary>
@@ -60,8 +66,8 @@ public sealed record PlayerSettings
     /// <summary>A copy with every value brought into its range (NaN to the default).</summary>
     public PlayerSettings Normalized() => this with
     {
-        MasterVolume = Clamp(MasterVolume, 0f, 1f, Defaults.MasterVolume),
-        MusicVolume = Clamp(MusicVolume, 0f, 1f, Defaults.MusicVolume),
+        MasterVolume = Clamp(MasterVolume, MinSwitchedLevel, 1f, Defaults.MasterVolume),
+        MusicVolume = Clamp(MusicVolume, MinSwitchedLevel, 1f, Defaults.MusicVolume),
         EffectsVolume = Clamp(EffectsVolume, 0f, 1f, Defaults.EffectsVolume),
         MouseSensitivity = Clamp(MouseSensitivity, MinSensitivity, MaxSensitivity, 1f),
         TextScale = Clamp(TextScale, 1f, 1.5f, 1f),

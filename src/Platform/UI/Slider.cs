@@ -60,9 +60,12 @@ public sealed class Slider : Selectable
 
     internal override void PointerHeld(Vector2 point) => Follow(point);
 
+    /// <summary>How far one arrow press moves the value; 0 (the default) moves it by 1 with <see cref="wholeNumbers"/>, else by a tenth of the range.</summary>
+    public float keyStep { get; set; }
+
     internal override bool Step(int direction)
     {
-        var step = wholeNumbers ? 1f : (_max - _min) / 10f;
+        var step = keyStep > 0f ? keyStep : wholeNumbers ? 1f : (_max - _min) / 10f;
         value += direction * step;
         return true;
     }

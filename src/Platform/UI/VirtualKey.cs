@@ -13,6 +13,9 @@ public sealed class VirtualKey : Selectable
     private static readonly string[] Hints = BuildHints();
 
     private string _text = string.Empty;
+    private string _hint = string.Empty;
+    private int _hintVersion = -1;
+    private KeyCode _hintKey;
 
     /// <summary>The key this button holds down.</summary>
     public KeyCode key { get; set; }
@@ -38,8 +41,36 @@ public sealed class VirtualKey : Selectable
     [UI.ThemeName(UI.ThemeNameAttribute.Look)]
     public string look { get; set; } = "quiet";
 
-    /// <summary>The hint to draw: <see cref="Selectable.keyHint"/>, or the key's own name ("W", "Shift", "Right mouse").</summary>
-    public string ResolvedKeyHint => keyHint.Length > 0 ? keyHint : HintFor(key);
+    /// <summary>
+    /// The hint to draw: <see cref="Selectable.keyHint"/>, or the name of the key that does the same on the keyboard
+    /// ("W", "Shift", "Right mouse"): the key bound now to the walking or driving actions this on-screen key presses
+    /// (both, "W / ↑", when walking and driving were bound apart).
+    /// </summary>
+    public string ResolvedKeyHint
+    {
+        get
+        {
+            if (keyHint.Length > 0)
+            {
+                return keyHint;
+            }
+
+            var map = gameObjectOrNull?.Owner.Input.Actions;
+            if (map is null)
+            {
+                return HintFor(key);
+            }
+
+            if (map.Version != _hintVersion || key != _hintKey)
+            {
+                _hintVersion = map.Version;
+                _hintKey = key;
+                _hint = BoundHint(map, key);
+            }
+
+            return _hint;
+        }
+    }
 
     /// <summary>The background colour for the current state.</summary>
     public Color ResolvedColor => theme.GetLook(look).For(isHeld ? SelectableState.Pressed : state);
@@ -48,6 +79,30 @@ public sealed class VirtualKey : Selectable
 
     /// <summary>The short name a key hint shows for <paramref name="key"/>.</summary>
     public static string HintFor(KeyCode key) => (uint)key < (uint)Hints.Length ? Hints[(int)key] : key.ToString();
+
+    private static string BoundHint(ActionMap map, KeyCode key)
+    {
+        var first = KeyCode.None;
+        var second = KeyCode.None;
+        foreach (var action in map.All)
+        {
+            if (!action.Gated || action.DefaultKey != key || action.Key == KeyCode.None)
+            {
+                continue;
+            }
+
+            if (first == KeyCode.None)
+            {
+                first = action.Key;
+            }
+            else if (action.Key != first)
+            {
+                second = action.Key;
+            }
+        }
+
+        return first == KeyCode.None ? HintFor(key) : second == KeyCode.None ? HintFor(first) : $"{HintFor(first)} / {HintFor(second)}";
+    }
 
     private static string[] BuildHints()
     {

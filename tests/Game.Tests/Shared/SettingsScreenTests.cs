@@ -211,8 +211,9 @@ public sealed class SettingsScreenTests
         Assert.Same(master, c.Engine.UI.focused);
         c.H.Tap(KeyCode.LeftArrow);
 
-        Assert.True(master.value < before, $"the left arrow moved the focused master slider down from {before}");
-        Assert.True(c.Engine.Audio.Volume < 1f);
+        // One press is five percent, so twenty presses go from full to silent.
+        Assert.Equal(before - 5f, master.value);
+        Assert.Equal(0.95f, c.Engine.Audio.Volume, 3);
     }
 
     [Fact]

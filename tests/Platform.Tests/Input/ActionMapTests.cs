@@ -188,6 +188,26 @@ public sealed class ReboundControlsTests : IDisposable
         Assert.False(h.Engine.Input.GetAction(InputActions.WalkForward));
     }
 
+    [Theory]
+    [InlineData(KeyCode.W, KeyCode.W, "W")]
+    [InlineData(KeyCode.UpArrow, KeyCode.W, "\u2191 / W")]
+    [InlineData(KeyCode.UpArrow, KeyCode.UpArrow, "\u2191")]
+    [InlineData(KeyCode.I, KeyCode.None, "I")]
+    public void AnOnScreenKeyNamesTheKeysBoundNowToWhatItPresses(KeyCode walk, KeyCode drive, string hint)
+    {
+        _h.Dispose();
+        using var h = new GameHarness();
+        h.LoadJson(InputScenes.Walk).Frames(1);
+        var up = h.Get<VirtualKey>("Hud/Walking/Up");
+        Assert.Equal("W", up.ResolvedKeyHint);
+
+        h.Engine.Input.Actions.Bind(InputActions.WalkForward, walk);
+        h.Engine.Input.Actions.Bind(InputActions.DriveForward, drive);
+
+        Assert.Equal(hint, up.ResolvedKeyHint);
+        Assert.Equal("Shift", h.Get<VirtualKey>("Hud/Walking/Run").ResolvedKeyHint);
+    }
+
     [Fact]
     public void ActionEdgesLastOneFrameOnTheBoundKey()
     {

@@ -122,7 +122,8 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"masterVolume\": 7, \"musicVolume\": -1, \"textScale\": 3, \"mouseSensitivity\": 0 }", 1f, 0f, 1.5f, PlayerSettings.MinSensitivity)]
+    [InlineData("{ \"masterVolume\": 7, \"musicVolume\": -1, \"textScale\": 3, \"mouseSensitivity\": 0 }", 1f, PlayerSettings.MinSwitchedLevel, 1.5f, PlayerSettings.MinSensitivity)]
+    [InlineData("{ \"masterVolume\": 0, \"musicVolume\": 0.5 }", PlayerSettings.MinSwitchedLevel, 0.5f, 1f, 1f)]
     [InlineData("{ \"textScale\": 0.5, \"mouseSensitivity\": 99 }", 1f, 0.8f, 1f, PlayerSettings.MaxSensitivity)]
     public void ValuesOutOfRangeAreBroughtIntoIt(string text, float master, float music, float textScale, float sensitivity)
     {
