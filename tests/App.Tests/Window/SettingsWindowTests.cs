@@ -100,6 +100,41 @@ public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(back.IsShown("UI/InGameSettingsPopup"));
     }
 
+    [Fact]
+    public void The_level_pause_and_the_errand_settings_open_the_screen_and_escape_comes_back()
+    {
+        Directory.CreateDirectory(Shots);
+        using (var game = WindowDriver.Start(["--scene", "GamePlay 11", "--config-dir", _config]))
+        {
+            // OK the objective, then pause.
+            game.WaitForShown("UI/ObjectivePanel", TimeSpan.FromSeconds(30));
+            game.PressKey("Return");
+            game.WaitForHidden("UI/ObjectivePanel");
+            game.PressKey("Escape");
+            game.WaitForShown("UI/PausePanel");
+            Thread.Sleep(400);
+            game.Screenshot(Path.Combine(Shots, "level-pause.png"));
+            game.ClickButton("UI/PausePanel/Settings");
+            game.WaitForShown("UI/SettingsScreen/Screen");
+            game.PressKey("Escape");
+            var back = game.WaitForHidden("UI/SettingsScreen/Screen");
+            Assert.True(back.IsShown("UI/PausePanel"));
+        }
+
+        using (var game = WindowDriver.Start(["--scene", "Menu", "--config-dir", _config]))
+        {
+            game.ClickButton("UI/MainButtons/Settings", TimeSpan.FromSeconds(30));
+            game.WaitForShown("UI/Settings");
+            Thread.Sleep(400);
+            game.Screenshot(Path.Combine(Shots, "errand-settings.png"));
+            game.ClickButton("UI/Settings/More");
+            game.WaitForShown("UI/SettingsScreen/Screen");
+            game.PressKey("Escape");
+            var back = game.WaitForHidden("UI/SettingsScreen/Screen");
+            Assert.True(back.IsShown("UI/Settings"));
+        }
+    }
+
     private static void Open(WindowDriver game)
     {
         game.ClickButton("UI/MainMenu/Audio/Settings", TimeSpan.FromSeconds(30));

@@ -159,6 +159,31 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void A_walking_key_rebound_in_the_level_pause_walks_the_girl_and_the_old_key_no_longer()
+    {
+        using var c = Campaign.CountdownTests.Started();
+        c.Level.PauseButtonClicked();
+        c.Click("UI/PausePanel/Settings");
+        c.Click(Card + "Tabs/Keys");
+        c.Click(Card + "Keys/Rows/WalkForward/Key");
+        c.H.Tap(KeyCode.UpArrow);
+        c.H.Tap(KeyCode.Escape);
+        c.Click("UI/PausePanel/Resume");
+        c.H.Frames(2);
+        var girl = c.H.Object("World/Girl").transform;
+
+        var start = girl.position;
+        c.H.Press(KeyCode.W).Seconds(1f).Release(KeyCode.W).Frames(2);
+        var withW = System.Numerics.Vector3.Distance(start, girl.position);
+        start = girl.position;
+        c.H.Press(KeyCode.UpArrow).Seconds(1f).Release(KeyCode.UpArrow).Frames(2);
+        var withUp = System.Numerics.Vector3.Distance(start, girl.position);
+
+        Assert.True(withW < 0.05f, $"W still walked her {withW} units");
+        Assert.True(withUp > 1f, $"the up arrow walked her only {withUp} units");
+    }
+
+    [Fact]
     public void Escape_while_waiting_for_a_key_keeps_the_old_one_and_the_screen_open()
     {
         using var c = new Campaign.Campaign();
