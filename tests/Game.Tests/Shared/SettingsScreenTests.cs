@@ -161,7 +161,12 @@ public sealed class SettingsScreenTests
     [Fact]
     public void A_walking_key_rebound_in_the_level_pause_walks_the_girl_and_the_old_key_no_longer()
     {
-        using var c = Campaign.CountdownTests.Started();
+        // Level 1 once the first talk is done: she may walk.
+        using var run = Tasks.ChapterOne.Open(1);
+        var c = run.C;
+        run.PressTalk();
+        c.H.Frames(2);
+        Assert.True(c.Shown(Tasks.ChapterOne.WalkingControls));
         c.Level.PauseButtonClicked();
         c.Click("UI/PausePanel/Settings");
         c.Click(Card + "Tabs/Keys");
@@ -170,13 +175,13 @@ public sealed class SettingsScreenTests
         c.H.Tap(KeyCode.Escape);
         c.Click("UI/PausePanel/Resume");
         c.H.Frames(2);
-        var girl = c.H.Object("World/Girl").transform;
+        var girl = c.H.Object(Tasks.ChapterOne.Girl).transform;
 
         var start = girl.position;
-        c.H.Press(KeyCode.W).Seconds(1f).Release(KeyCode.W).Frames(2);
+        c.H.Hold(KeyCode.W, 1f).Frames(2);
         var withW = System.Numerics.Vector3.Distance(start, girl.position);
         start = girl.position;
-        c.H.Press(KeyCode.UpArrow).Seconds(1f).Release(KeyCode.UpArrow).Frames(2);
+        c.H.Hold(KeyCode.UpArrow, 1f).Frames(2);
         var withUp = System.Numerics.Vector3.Distance(start, girl.position);
 
         Assert.True(withW < 0.05f, $"W still walked her {withW} units");
