@@ -120,12 +120,13 @@ public sealed class RaylibInput : IInputSource
         Press(state, KeyCode.RightArrow, RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
     }
 
-    // The pad adds to the keyboard: a key held on either counts.
+    // The pad adds to the keyboard: a key held on either counts, and the stick walks and drives even when the
+    // keyboard's walking keys were rebound.
     private static void Press(DeviceState state, KeyCode key, bool down)
     {
         if (down)
         {
-            state.SetKey(key, true);
+            state.PressPad(key);
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class DeviceState
     internal static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
     private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _pad = new bool[KeyCount];
     private readonly StringBuilder _typed = new();
 
     /// <summary>True while the window has the keyboard focus. While false, every key reads as released.</summary>
@@ -44,6 +45,22 @@ public sealed class DeviceState
         }
     }
 
+    /// <summary>
+    /// A gamepad holds <paramref name="key"/> this frame (its stick's W/A/S/D, its buttons' Enter and Escape): it
+    /// counts as that key, and as the walking and driving actions that have it by default whatever keys they are
+    /// bound to on the keyboard, as an on-screen key does. Cleared each frame.
+    /// </summary>
+    public void PressPad(KeyCode key)
+    {
+        if (key != KeyCode.None)
+        {
+            _pad[Index(key)] = true;
+        }
+    }
+
+    /// <summary>True when a gamepad holds the key this frame (see <see cref="PressPad"/>).</summary>
+    public bool IsPadHeld(KeyCode key) => key != KeyCode.None && _pad[Index(key)];
+
     /// <summary>True while the device holds the key (before focus and on-screen control rules apply).</summary>
     public bool IsHeld(KeyCode key) => key != KeyCode.None && _held[Index(key)];
 
@@ -61,6 +78,7 @@ public sealed class DeviceState
         MouseDelta = Vector2.Zero;
         Wheel = Vector2.Zero;
         _typed.Clear();
+        Array.Clear(_pad);
     }
 
     private static int Index(KeyCode key)

@@ -245,6 +245,14 @@ public sealed class InputSystem : IEngineModule
         _inputString = hasFocus && device.Typed.Length > 0 ? device.Typed.ToString() : string.Empty;
 
         Array.Clear(_virtualHeld);
+        if (hasFocus)
+        {
+            for (var i = 1; i < _virtualHeld.Length; i++)
+            {
+                // The pad presses like an on-screen key: the key, and the actions it stands for by default.
+                _virtualHeld[i] = device.IsPadHeld((KeyCode)i);
+            }
+        }
     }
 
     /// <summary>

@@ -209,6 +209,23 @@ public sealed class ReboundControlsTests : IDisposable
     }
 
     [Fact]
+    public void TheGamepadStickStillWalksHerAfterForwardMovesToAnotherKey()
+    {
+        Map.Bind(InputActions.WalkForward, KeyCode.UpArrow);
+        var pad = new PadSource(_h.Devices);
+        _h.Engine.Input.Source = pad;
+
+        pad.Stick = KeyCode.W;
+        _h.Frames(1);
+        var moved = _h.Travel("Girl", 1f);
+        pad.Stick = KeyCode.None;
+        _h.Frames(1);
+
+        Assert.Equal(new Vector3(0f, 0f, 1.6f), moved, new Vector3Near(1e-3f));
+        Assert.Equal(Vector3.Zero, _h.Travel("Girl", 0.5f));
+    }
+
+    [Fact]
     public void ActionEdgesLastOneFrameOnTheBoundKey()
     {
         Map.Bind(InputActions.WalkForward, KeyCode.UpArrow);
@@ -231,5 +248,20 @@ public sealed class ReboundControlsTests : IDisposable
         }
 
         Assert.Equal("dhhu.", string.Concat(seen));
+    }
+}
+
+/// <summary>The scripted keyboard and mouse, with a gamepad stick held toward one key.</summary>
+internal sealed class PadSource(IInputSource keyboard) : IInputSource
+{
+    public KeyCode Stick { get; set; }
+
+    public void Poll(DeviceState state)
+    {
+        keyboard.Poll(state);
+        if (Stick != KeyCode.None)
+        {
+            state.PressPad(Stick);
+        }
     }
 }
