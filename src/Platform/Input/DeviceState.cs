@@ -8,12 +8,18 @@ namespace CampusDays.Platform.Input;
 /// game's key state by <see cref="InputSystem"/>. Pointer positions are given twice: in reference-canvas units
 /// (1280×720, origin top-left, y down, see <see cref="UI.CanvasScaler"/>) and in window pixels.
 /// </summary>
+/// <remarks>
+/// A key has two parts: where it is now (<see cref="SetKey"/>) and how often it went down since the last poll
+/// (<see cref="AddPress"/>). A source that sees every press reports both, so a tap that went down and up again
+/// between two polls still counts; a source that only knows where keys are now reports that alone.
+/// </remarks>
 public sealed class DeviceState
 {
     internal static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pad = new bool[KeyCount];
+    private readonly int[] _presses = new int[KeyCount];
     private readonly StringBuilder _typed = new();
 
     /// <summary>True while the window has the keyboard focus. While false, every key reads as released.</summary>
@@ -64,6 +70,21 @@ public sealed class DeviceState
     /// <summary>True while the device holds the key (before focus and on-screen control rules apply).</summary>
     public bool IsHeld(KeyCode key) => key != KeyCode.None && _held[Index(key)];
 
+    /// <summary>
+    /// Counts <paramref name="count"/> presses of a key or pointer button since the last poll: times it went down,
+    /// whether or not it is still held (see <see cref="SetKey"/> for where it is now). Cleared each frame.
+    /// </summary>
+    public void AddPress(KeyCode key, int count = 1)
+    {
+        if (key != KeyCode.None && count > 0)
+        {
+            _presses[Index(key)] += count;
+        }
+    }
+
+    /// <summary>How often the key went down since the last poll, as the source counted it.</summary>
+    public int PressesOf(KeyCode key) => key == KeyCode.None ? 0 : _presses[Index(key)];
+
     /// <summary>Releases every key and pointer button.</summary>
     public void ReleaseAll() => Array.Clear(_held);
 
@@ -79,6 +100,7 @@ public sealed class DeviceState
         Wheel = Vector2.Zero;
         _typed.Clear();
         Array.Clear(_pad);
+        Array.Clear(_presses);
     }
 
     private static int Index(KeyCode key)

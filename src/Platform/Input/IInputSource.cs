@@ -7,7 +7,9 @@ namespace CampusDays.Platform.Input;
 /// devices hold right now. Held keys and the pointer position stay as last written until the source changes them.
 /// </summary>
 /// <remarks>
-/// A press shorter than a frame must still be reported as held for one poll, or the game never sees it. Gamepads
+/// A press shorter than a frame must still reach the game: a source that sees presses (a queue of key events)
+/// counts them with <see cref="DeviceState.AddPress"/> besides setting where each key is now, and the engine
+/// plays each counted press out as a down and an up edge (see <see cref="InputSystem"/>). Gamepads
 /// are mapped by the source into the same state: left stick to W/A/S/D, A to Return, B and Start to Escape.
 /// </remarks>
 public interface IInputSource

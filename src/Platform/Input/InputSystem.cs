@@ -23,11 +23,21 @@ namespace CampusDays.Platform.Input;
 /// <para>Losing the window focus releases every key (an up edge for each held key). A key still held when the
 /// focus comes back stays released until it is let go and pressed again, so nothing sticks after switching
 /// windows.</para>
+/// <para>No press is lost, however long a frame takes. A key (or pointer button) that went down and up again
+/// between two polls reads as gone down and held in this frame and as gone up in the next, so a quick click or
+/// tap counts once, exactly like a slow one, and a reader never sees a key gone down that is not held. Several
+/// presses between two polls play out one edge per frame (two taps: down, up, down, up over four frames); a key
+/// let go and pressed again between two polls goes up in this frame and down in the next. While such a backlog
+/// plays out the key trails the device by those frames; at most <see cref="MaxPressesPerPoll"/> presses of one
+/// poll are kept.</para>
 /// </remarks>
 public sealed class InputSystem : IEngineModule
 {
     /// <summary>Mouse-axis units per reference-canvas unit of pointer movement.</summary>
     public const float MouseAxisScale = 0.1f;
+
+    /// <summary>The most presses of one key taken from one poll; more are dropped (a source gone wrong, not a player).</summary>
+    public const int MaxPressesPerPoll = 8;
 
     private static readonly KeyCode[] Gated = { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift };
     private static readonly bool[] IsGatedKey = BuildGated();
@@ -35,6 +45,8 @@ public sealed class InputSystem : IEngineModule
     private readonly Engine _engine;
     private readonly bool[] _device = new bool[DeviceState.KeyCount];
     private readonly bool[] _devicePrevious = new bool[DeviceState.KeyCount];
+    private readonly bool[] _devicePolled = new bool[DeviceState.KeyCount];
+    private readonly int[] _edgesOwed = new int[DeviceState.KeyCount];
     private readonly bool[] _suppressed = new bool[DeviceState.KeyCount];
     private readonly bool[] _carried = new bool[DeviceState.KeyCount];
     private readonly bool[] _held = new bool[DeviceState.KeyCount];
@@ -218,24 +230,31 @@ public sealed class InputSystem : IEngineModule
         hasFocus = device.HasFocus;
         for (var i = 1; i < _device.Length; i++)
         {
+            _devicePrevious[i] = _device[i];
             var held = device.IsHeld((KeyCode)i);
+            var presses = Math.Min(device.PressesOf((KeyCode)i), MaxPressesPerPoll);
             if (!hasFocus)
             {
                 // Whatever is down while another window has the keyboard stays dead until it is let go.
                 _suppressed[i] |= held;
-                held = false;
-            }
-            else if (!held)
-            {
-                _suppressed[i] = false;
-            }
-            else if (_suppressed[i])
-            {
-                held = false;
+                _device[i] = false;
+                _devicePolled[i] = false;
+                _edgesOwed[i] = 0;
+                continue;
             }
 
-            _devicePrevious[i] = _device[i];
-            _device[i] = held;
+            if (_suppressed[i])
+            {
+                if (held && presses == 0)
+                {
+                    continue;
+                }
+
+                // Let go, or pressed afresh: the key counts again from released.
+                _suppressed[i] = false;
+            }
+
+            _device[i] = NextLevel(i, held, presses);
         }
 
         mousePosition = device.MousePosition;
@@ -304,6 +323,40 @@ public sealed class InputSystem : IEngineModule
                 action.Held = _carried[home] && (_virtualHeld[home] || (bound != 0 && (_device[bound] || _virtualHeld[bound])));
             }
         }
+    }
+
+    // The device went from where it was at the last poll to `held`, going down `presses` times on the way: every
+    // change of level on that way is owed to the game as one edge, and one owed edge is paid each frame. The key
+    // the game sees therefore always ends where the device is, after as many frames as it is behind.
+    private bool NextLevel(int i, bool held, int presses)
+    {
+        var was = _devicePolled[i];
+        if (held && !was)
+        {
+            // A source that only reports levels, or a press that the count missed.
+            presses = Math.Max(presses, 1);
+        }
+
+        // Down `presses` times and up `presses + was - held` times.
+        var edges = (2 * presses) + (was ? 1 : 0) - (held ? 1 : 0);
+        var owed = _edgesOwed[i] + edges;
+        var limit = (2 * MaxPressesPerPoll) + 1;
+        if (owed > limit)
+        {
+            // Keep the parity: the key must still end where the device is.
+            owed -= ((owed - limit + 1) / 2) * 2;
+        }
+
+        _devicePolled[i] = held;
+        var level = _device[i];
+        if (owed > 0)
+        {
+            level = !level;
+            owed--;
+        }
+
+        _edgesOwed[i] = owed;
+        return level;
     }
 
     void IEngineModule.SceneUnloaded(Engine engine) => _controls.RemoveAll(static c => c.IsDestroyed);
