@@ -146,6 +146,7 @@ public sealed class WindowFrameSink : IFrameSink, IDisposable
         }
 
         RL.EndDrawing();
+        Devices.PolledPresses.Collect();
     }
 
     /// <summary>Frees the renderers.</summary>

@@ -9,7 +9,9 @@ namespace CampusDays.Platform.Raylib.Devices;
 /// <summary>
 /// Reads the keyboard, the mouse and the first gamepad into the engine's <see cref="DeviceState"/> each
 /// frame, and applies the game's cursor lock. The left stick presses W/A/S/D, A is Return, B and Start are
-/// Escape. Pointer positions go out in reference-canvas units as well as in pixels.
+/// Escape. Pointer positions go out in reference-canvas units as well as in pixels. Key and mouse presses
+/// come with their count from <see cref="PolledPresses"/>, so a tap shorter than a frame is not lost; the
+/// gamepad only says which buttons are down at each poll.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -31,19 +33,22 @@ public sealed class RaylibInput : IInputSource
     {
         state.HasFocus = !Suspended;
         ApplyCursor();
+        // Where each key is now, and how often it went down since the last frame: a tap that is already over
+        // still counts (the engine plays it out as a press in this frame and a release in the next).
         foreach (var (code, key) in s_keys)
         {
             state.SetKey(code, RL.IsKeyDown(key));
+            state.AddPress(code, PolledPresses.Of(key));
         }
 
         // Alt+Enter is the window's (fullscreen): its Enter never reaches the game. F11 and F12 have no game meaning.
-        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        var enterDown = RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
+        var enterPresses = PolledPresses.EnterAlone + PolledPresses.EnterWithAlt;
         var enterHeld = RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
-        state.SetKey(KeyCode.Return, _enter.Pass(enterHeld, enterDown, alt));
-        state.SetKey(KeyCode.Mouse0, RL.IsMouseButtonDown(MouseButton.Left));
-        state.SetKey(KeyCode.Mouse1, RL.IsMouseButtonDown(MouseButton.Right));
-        state.SetKey(KeyCode.Mouse2, RL.IsMouseButtonDown(MouseButton.Middle));
+        state.SetKey(KeyCode.Return, _enter.Pass(enterHeld, enterPresses > 0, PolledPresses.LastEnterWithAlt));
+        state.AddPress(KeyCode.Return, PolledPresses.EnterAlone);
+        Mouse(state, KeyCode.Mouse0, MouseButton.Left);
+        Mouse(state, KeyCode.Mouse1, MouseButton.Right);
+        Mouse(state, KeyCode.Mouse2, MouseButton.Middle);
         ReadGamepad(state);
 
         var fit = CanvasScaler.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -68,6 +73,12 @@ public sealed class RaylibInput : IInputSource
                 state.AddTyped((char)c);
             }
         }
+    }
+
+    private static void Mouse(DeviceState state, KeyCode code, MouseButton button)
+    {
+        state.SetKey(code, RL.IsMouseButtonDown(button));
+        state.AddPress(code, PolledPresses.Of(button));
     }
 
     private void ApplyCursor()

@@ -153,6 +153,7 @@ public sealed class GameWindow : IDisposable
     {
         RL.BeginDrawing();
         RL.EndDrawing();
+        Devices.PolledPresses.Collect();
     }
 
     /// <summary>The size and place the window returns to when it leaves fullscreen.</summary>
@@ -196,6 +197,7 @@ public sealed class GameWindow : IDisposable
         }
 
         _disposed = true;
+        Devices.PolledPresses.Close();
         RL.CloseWindow();
         s_open = false;
     }

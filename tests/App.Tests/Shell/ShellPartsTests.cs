@@ -1,8 +1,9 @@
+using CampusDays.Platform.Raylib.Devices;
 using CampusDays.Platform.Raylib.Windowing;
 
 namespace CampusDays.App.Tests.Shell;
 
-/// <summary>The small parts of the shell that need no window: Alt+Enter's Enter, the window settings file, scene names.</summary>
+/// <summary>The small parts of the shell that need no window: Alt+Enter's Enter, missed clicks, the window settings file, scene names.</summary>
 public sealed class ShellPartsTests
 {
     // Each row is a run of polls: Enter held, Enter went down, Alt held → what the game sees.
@@ -22,6 +23,30 @@ public sealed class ShellPartsTests
         var guard = new EnterGuard();
         var got = polls.Select(p => guard.Pass(p.Held, p.Down, p.Alt)).ToArray();
         Assert.True(seen.SequenceEqual(got), $"{what}: expected {string.Join(",", seen)}, got {string.Join(",", got)}");
+    }
+
+    // Each row is a run of polls: (the window saw the button go down, raw presses read) → presses the window missed.
+    public static TheoryData<string, (int Window, int Raw)[], int[]> ClickRuns => new()
+    {
+        { "a click inside one poll", [(0, 1), (0, 0)], [0, 1] },
+        { "an ordinary click", [(1, 1), (0, 0)], [0, 0] },
+        { "the raw press read a poll before the window saw it", [(0, 1), (1, 0), (0, 0)], [0, 0, 0] },
+        { "the raw press read a poll after the window saw it", [(1, 0), (0, 1), (0, 0)], [0, 0, 0] },
+        { "two clicks inside one poll, the window saw one of them", [(1, 2), (0, 0)], [0, 1] },
+        { "a missed click and then an ordinary one", [(0, 1), (1, 1), (0, 0)], [0, 0, 1] },
+        { "no raw events at all", [(1, 0), (0, 0), (1, 0), (0, 0)], [0, 0, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClickRuns))]
+    public void A_click_the_window_missed_is_found_once_from_the_raw_presses(string what, (int Window, int Raw)[] polls, int[] missed)
+    {
+        var counter = new MissedPressCounter();
+        var got = polls.Select(p => counter.Take(p.Window, p.Raw)).ToArray();
+        Assert.True(missed.SequenceEqual(got), $"{what}: expected {string.Join(",", missed)}, got {string.Join(",", got)}");
+
+        // Every press counts once: those the window saw, and the ones it missed.
+        Assert.Equal(Math.Max(polls.Sum(p => p.Raw), polls.Sum(p => p.Window)), polls.Sum(p => p.Window) + got.Sum());
     }
 
     [Fact]
