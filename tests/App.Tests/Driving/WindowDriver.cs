@@ -79,7 +79,10 @@ public sealed class WindowDriver : IDisposable
     /// <summary>
     /// Starts the game in a window of <paramref name="width"/>×<paramref name="height"/> with
     /// <paramref name="extraArgs"/> added to its command line, and waits until its window is up and it reports
-    /// its state. <paramref name="dataDir"/> null gives a fresh folder that is deleted again on dispose.
+    /// its state. <paramref name="dataDir"/> null gives a fresh folder that is deleted again on dispose. The
+    /// window settings go to a <c>config</c> folder inside the data folder unless <paramref name="extraArgs"/>
+    /// names one (never to the desktop's own). <paramref name="width"/> 0 gives no <c>--size</c>, so the window
+    /// opens as the settings file keeps it.
     /// </summary>
     public static WindowDriver Start(IReadOnlyList<string>? extraArgs = null, int width = 1280, int height = 720, string? dataDir = null)
     {
@@ -92,7 +95,17 @@ public sealed class WindowDriver : IDisposable
         var owns = dataDir is null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "campus-days-drive-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        var args = new List<string> { "--data-dir", dataDir, "--size", $"{width}x{height}", "--trace-state" };
+        var args = new List<string> { "--data-dir", dataDir, "--trace-state" };
+        if (width > 0)
+        {
+            args.AddRange(["--size", $"{width}x{height}"]);
+        }
+
+        if (extraArgs?.Contains("--config-dir") != true)
+        {
+            args.AddRange(["--config-dir", Path.Combine(dataDir, "config")]);
+        }
+
         args.AddRange(extraArgs ?? Array.Empty<string>());
 
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -443,6 +456,12 @@ public sealed class WindowDriver : IDisposable
             Thread.Sleep(100);
         }
 
+        WindowSize = ReadGeometry().Size;
+    }
+
+    /// <summary>Where the window is on the screen and how big, as the X server has it now.</summary>
+    public (int X, int Y, (int Width, int Height) Size) ReadGeometry()
+    {
         var geometry = XDoTool.Run("getwindowgeometry", "--shell", WindowId);
         int Value(string name)
         {
@@ -451,7 +470,7 @@ public sealed class WindowDriver : IDisposable
             return int.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
         }
 
-        WindowSize = (Value("WIDTH"), Value("HEIGHT"));
+        return (Value("X"), Value("Y"), (Value("WIDTH"), Value("HEIGHT")));
     }
 
     /// <summary>Gives the window the keyboard focus; the game pauses itself while it is in the background.</summary>

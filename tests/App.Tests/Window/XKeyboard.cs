@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace CampusDays.App.Tests.Window;
 
 /// <summary>
-/// Real key presses on the X display the window runs on (Xvfb in tests), through the XTEST extension: the
-/// window reads them exactly as it reads a keyboard.
+/// Real key presses and clicks on the X display the window runs on (Xvfb in tests), through the XTEST
+/// extension: the window reads them exactly as it reads a keyboard and a mouse.
 /// </summary>
 internal sealed class XKeyboard : IDisposable
 {
@@ -15,6 +15,8 @@ internal sealed class XKeyboard : IDisposable
     public const ulong Return = 0xff0d;
     public const ulong ShiftL = 0xffe1;
     public const ulong M = 0x6d;
+    public const ulong AltL = 0xffe9;
+    public const ulong Escape = 0xff1b;
 
     private readonly IntPtr _display;
     private readonly HashSet<ulong> _down = new();
@@ -54,6 +56,33 @@ internal sealed class XKeyboard : IDisposable
         }
     }
 
+    /// <summary>
+    /// Presses <paramref name="keysyms"/> in order and lets them go in the opposite order, all in one message to
+    /// the X server: the window reads the whole chord in one event poll, already over (the quickest tap there is).
+    /// </summary>
+    public void TapInOneGo(params ulong[] keysyms)
+    {
+        foreach (var k in keysyms)
+        {
+            XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, k), 1, 0);
+        }
+
+        for (var i = keysyms.Length - 1; i >= 0; i--)
+        {
+            XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysyms[i]), 0, 0);
+        }
+
+        XFlush(_display);
+    }
+
+    /// <summary>Presses and lets go of mouse button <paramref name="button"/> (1 is the left one) in one message to the X server.</summary>
+    public void ClickInOneGo(uint button = 1)
+    {
+        XTestFakeButtonEvent(_display, button, 1, 0);
+        XTestFakeButtonEvent(_display, button, 0, 0);
+        XFlush(_display);
+    }
+
     public void ReleaseAll()
     {
         foreach (var k in _down.ToArray())
@@ -82,6 +111,9 @@ internal sealed class XKeyboard : IDisposable
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
