@@ -42,6 +42,13 @@ public sealed class MenuManager : Behaviour
         Preferences.SetInt(StoredKeys.Name, 1);
     }
 
+    /// <summary>The name panel's way back: the panel closes without names and the menu shows again.</summary>
+    public void CloseNames()
+    {
+        namepanel?.SetActive(false);
+        menuPanel?.SetActive(true);
+    }
+
     public void Setting()
     {
         settingPanel?.SetActive(true);
@@ -151,8 +158,7 @@ public sealed class MenuManager : Behaviour
         }
         else if (namepanel is { activeSelf: true })
         {
-            namepanel.SetActive(false);
-            menuPanel?.SetActive(true);
+            CloseNames();
         }
         else if (GameObject.FindObjectOfType<SceneExit>() is null)
         {

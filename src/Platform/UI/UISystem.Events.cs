@@ -145,18 +145,25 @@ public sealed partial class UISystem
 
         if (back)
         {
-            // Escape leaves a text field first; otherwise it presses the way back of what is in front, if it has one.
-            if (_focused is InputField)
+            // Escape presses the way back of what is in front, if it has one, leaving a text field on the way: one
+            // press closes a dialog also while its field has the caret. A field with no way back in front only
+            // gives up the caret.
+            var leftField = _focused is InputField;
+            if (leftField)
             {
-                input.UseKeyDown(KeyCode.Escape);
                 SetFocus(null);
-                return;
             }
 
             if (CancelButton() is { } cancel)
             {
                 input.UseKeyDown(KeyCode.Escape);
                 cancel.Submit();
+                return;
+            }
+
+            if (leftField)
+            {
+                input.UseKeyDown(KeyCode.Escape);
                 return;
             }
         }

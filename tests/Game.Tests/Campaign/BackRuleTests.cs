@@ -26,6 +26,8 @@ public sealed class BackRuleTests
         { "Start", "loading", "loading" },
         { "Menu", "errand settings", "errand menu" },
         { "Menu", "errand exit dialog", "errand menu" },
+        { "Menu", "errand name panel", "errand menu" },
+        { "Menu", "errand name panel, typing", "errand menu" },
         { "GamePlay 11", "objective panel", "playing" },
         { "GamePlay 11", "playing", "pause" },
         { "GamePlay 11", "pause", "playing" },
@@ -85,9 +87,11 @@ public sealed class BackRuleTests
             "chapter menu" => Shown("UI/LevelSelection/ChapterMenu") && !Shown("UI/LevelSelection/Chapter1") && !Shown("UI/MainMenu"),
             "chapter page" => Shown("UI/LevelSelection/Chapter1") && !Shown("UI/LevelSelection/ChapterMenu"),
             "loading" => Shown("UI/Loading") && !Shown("UI/MainMenu/ExitDialog"),
-            "errand menu" => Shown("UI/MainButtons/Play") && !Shown("UI/ExitDialog") && !Shown("UI/Settings"),
+            "errand menu" => Shown("UI/MainButtons/Play") && !Shown("UI/ExitDialog") && !Shown("UI/Settings") && !Shown("UI/NamePanel"),
             "errand settings" => Shown("UI/Settings"),
             "errand exit dialog" => Shown("UI/ExitDialog"),
+            "errand name panel" => Shown("UI/NamePanel") && h.Engine.UI.focused is null,
+            "errand name panel, typing" => Shown("UI/NamePanel") && h.Engine.UI.focused is InputField { text: "Mi" },
             "objective panel" => Shown("UI/ObjectivePanel"),
             "playing" => !Shown("UI/ObjectivePanel") && !Shown("UI/PausePanel") && Time.timeScale == 1f,
             "pause" => Shown("UI/PausePanel") && Time.timeScale == 0f,
@@ -150,7 +154,17 @@ public sealed class BackRuleTests
             case "Menu":
                 c.Load("Menu");
                 c.H.Frames(1);
-                c.Click(at == "errand settings" ? "UI/MainButtons/Settings" : "UI/MainButtons/Exit");
+                c.Click(at switch
+                {
+                    "errand settings" => "UI/MainButtons/Settings",
+                    "errand exit dialog" => "UI/MainButtons/Exit",
+                    _ => "UI/MainButtons/Play",
+                });
+                if (at == "errand name panel, typing")
+                {
+                    c.Click("UI/NamePanel/GirlName");
+                    c.H.Type("Mi");
+                }
 
                 return r;
             case "GamePlay 11":
