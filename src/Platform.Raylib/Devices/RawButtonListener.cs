@@ -23,6 +23,7 @@ public sealed unsafe class RawButtonListener : IDisposable
 
     private static IntPtr s_display;
     private static delegate* unmanaged<IntPtr, IntPtr, int> s_previousErrorHandler;
+    private static bool s_handlerInstalled;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
@@ -81,7 +82,13 @@ public sealed unsafe class RawButtonListener : IDisposable
             // between the focus query and the look at its process id) only means that window is not ours; the
             // window library's errors go on to the handler it had.
             s_display = display;
-            s_previousErrorHandler = XSetErrorHandler(&OnError);
+            if (!s_handlerInstalled)
+            {
+                // Once per process: a second install would find itself as the handler before it.
+                s_handlerInstalled = true;
+                s_previousErrorHandler = XSetErrorHandler(&OnError);
+            }
+
             return new RawButtonListener(display, opcode);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
