@@ -16,6 +16,7 @@ public sealed class GameWindow : IDisposable
     private int _windowedHeight;
     private FocusTracker _focus = new(false);
     private bool _disposed;
+    private string? _scratch;
 
     /// <summary>Opens the window; throws when no display is available.</summary>
     public GameWindow(WindowSettings settings)
@@ -40,6 +41,7 @@ public sealed class GameWindow : IDisposable
         }
 
         s_open = true;
+        KeepLibraryScreenshotsAside();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(settings.TargetFps);
         RL.SetWindowMinSize(320, 200);
@@ -55,6 +57,35 @@ public sealed class GameWindow : IDisposable
         if (settings.Fullscreen)
         {
             ToggleFullscreen();
+        }
+    }
+
+    // The window library saves a picture of its own on every F12, into the folder it found itself started in,
+    // where it would pile up next to the player's files (the game's F12 saves into the data folder). It keeps
+    // that folder as its working-folder buffer, which its working-folder query refills: asked once from a
+    // scratch folder, it writes there, and the scratch folder goes when the window closes.
+    private unsafe void KeepLibraryScreenshotsAside()
+    {
+        try
+        {
+            var here = Directory.GetCurrentDirectory();
+            _scratch = Directory.CreateTempSubdirectory("campus-days-").FullName;
+            Directory.SetCurrentDirectory(_scratch);
+            try
+            {
+                _ = RL.GetWorkingDirectory();
+            }
+            finally
+            {
+                Directory.SetCurrentDirectory(here);
+            }
+        }
+        catch (IOException)
+        {
+            // No temporary folder: the pictures go where they always went.
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 
@@ -200,5 +231,19 @@ public sealed class GameWindow : IDisposable
         Devices.PolledPresses.Close();
         RL.CloseWindow();
         s_open = false;
+        if (_scratch is not null)
+        {
+            try
+            {
+                Directory.Delete(_scratch, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Left for the system's clean-up of temporary files.
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
     }
 }

@@ -108,7 +108,10 @@ public sealed class WindowDriver : IDisposable
 
         args.AddRange(extraArgs ?? Array.Empty<string>());
 
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Started from a folder of its own, so a file the game writes where it was started from shows.
+        var startFolder = Path.Combine(dataDir, "started-here");
+        Directory.CreateDirectory(startFolder);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = startFolder };
         psi.ArgumentList.Add(AppProcess.AppDll);
         foreach (var a in args)
         {
@@ -339,6 +342,8 @@ public sealed class WindowDriver : IDisposable
             var fresh = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Where(f => !before.Contains(f)).ToArray() : Array.Empty<string>();
             if (fresh.Length > 0 && TryRead(fresh[0], out var shot))
             {
+                var strays = Directory.GetFiles(Path.Combine(DataDir, "started-here"));
+                Assert.True(strays.Length == 0, $"F12 also left {string.Join(", ", strays.Select(Path.GetFileName))} in the folder the game was started from");
                 if (copyTo is not null)
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(copyTo))!);
