@@ -5,7 +5,9 @@ namespace CampusDays.Platform.Input;
 /// <summary>
 /// The input state of the engine running on this thread, for game code (see <see cref="InputSystem"/> for the
 /// rules). Computed once at the start of each frame: every reader in a frame sees the same state, and a down or
-/// up edge is true in exactly one frame.
+/// up edge is true in exactly one frame. No press is lost to a slow frame: a key or button pressed and let go
+/// again between two frames reads as gone down (and held) in one frame and as gone up in the next, so it acts
+/// once, like any other press.
 /// </summary>
 public static class Input
 {
