@@ -334,8 +334,9 @@ public sealed unsafe class UiView
 
         if (hint.Length > 0)
         {
-            var size = 15f;
+            var size = b.engine.UI.ScaledFontSize(15f);
             var w = MathF.Max(24f, ui.MeasureWidth(hint, size) + 12f);
+            var hintH = MathF.Round(size * 1.45f);
             var hx = r.xMax - w - 6;
             var hy = r.y + 6 + press;
             if (b.sprite.Length > 0)
@@ -344,8 +345,8 @@ public sealed unsafe class UiView
                 hx = r.xMax - (w * 0.6f);
                 hy = r.yMax - 12 + press;
             }
-            ui.Panel(hx, hy, w, 22, Fade(new Color(0, 0, 0, 0.28f), o), 6);
-            ui.TextInBox(hint, hx, hy, w, 22, size, Fade(look.Text, o * 0.9f), TextAlign.Center);
+            ui.Panel(hx, hy, w, hintH, Fade(new Color(0, 0, 0, 0.28f), o), 6);
+            ui.TextInBox(hint, hx, hy, w, hintH, size, Fade(look.Text, o * 0.9f), TextAlign.Center);
         }
     }
 
@@ -374,10 +375,11 @@ public sealed unsafe class UiView
         var hint = k.ResolvedKeyHint;
         if (hint.Length > 0 && hint != label)
         {
-            var size = 13f;
+            var size = k.engine.UI.ScaledFontSize(13f);
             var w = MathF.Max(20f, ui.MeasureWidth(hint, size) + 10f);
-            ui.Panel(r.xMax - w - 4, r.yMax - 22 + press, w, 18, Fade(new Color(0, 0, 0, 0.35f), o), 5);
-            ui.TextInBox(hint, r.xMax - w - 4, r.yMax - 22 + press, w, 18, size, Fade(Color.white, o * 0.9f), TextAlign.Center);
+            var hintH = MathF.Round(size * 1.4f);
+            ui.Panel(r.xMax - w - 4, r.yMax - hintH - 4 + press, w, hintH, Fade(new Color(0, 0, 0, 0.35f), o), 5);
+            ui.TextInBox(hint, r.xMax - w - 4, r.yMax - hintH - 4 + press, w, hintH, size, Fade(Color.white, o * 0.9f), TextAlign.Center);
         }
     }
 
@@ -460,7 +462,7 @@ public sealed unsafe class UiView
     private string[] Lines(UiPainter ui, UText t, float width, float size)
     {
         var scale = ui.Fit.scale;
-        if (_wrapped.TryGetValue(t, out var cached) && cached.Revision == t.Revision && cached.Width == width && cached.Scale == scale && ReferenceEquals(cached.Source, t.text))
+        if (_wrapped.TryGetValue(t, out var cached) && cached.Revision == t.Revision && cached.Width == width && cached.Scale == scale && cached.Size == size && ReferenceEquals(cached.Source, t.text))
         {
             return cached.Lines;
         }
@@ -483,7 +485,7 @@ public sealed unsafe class UiView
             lines = Wrap(ui, text, t.wrap ? width : float.PositiveInfinity, size);
         }
 
-        _wrapped[t] = new WrappedText(t.Revision, width, scale, text, lines);
+        _wrapped[t] = new WrappedText(t.Revision, width, scale, size, text, lines);
         return lines;
     }
 
@@ -520,7 +522,7 @@ public sealed unsafe class UiView
         return _scratch.ToArray();
     }
 
-    private readonly record struct WrappedText(int Revision, float Width, float Scale, string Source, string[] Lines);
+    private readonly record struct WrappedText(int Revision, float Width, float Scale, float Size, string Source, string[] Lines);
 
     private readonly record struct Picture(Texture2D Texture, int Version);
 }

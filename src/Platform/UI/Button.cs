@@ -64,8 +64,11 @@ public sealed class Button : Selectable
     /// <summary>The background colour for the current state.</summary>
     public Color ResolvedColor => Look.For(state);
 
-    /// <summary>The caption size to draw.</summary>
-    public int ResolvedFontSize => fontSize > 0 ? fontSize : theme.GetFontSize("button");
+    /// <summary>The caption size the scene or the theme gives, before the player's text scale.</summary>
+    public int BaseFontSize => fontSize > 0 ? fontSize : theme.GetFontSize("button");
+
+    /// <summary>The caption size to draw: <see cref="BaseFontSize"/> times the player's <see cref="UISystem.TextScale"/>.</summary>
+    public int ResolvedFontSize => engine.UI.ScaledFontSize(BaseFontSize);
 
     /// <summary>The corner radius to draw.</summary>
     public float ResolvedCornerRadius => cornerRadius ?? theme.CornerRadius;

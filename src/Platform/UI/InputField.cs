@@ -63,8 +63,11 @@ public sealed class InputField : Selectable
     /// <summary>The text size in reference units; 0 uses the theme's "body" size.</summary>
     public int fontSize { get; set; }
 
-    /// <summary>The size to draw.</summary>
-    public int ResolvedFontSize => fontSize > 0 ? fontSize : theme.GetFontSize("body");
+    /// <summary>The size the scene or the theme gives, before the player's text scale.</summary>
+    public int BaseFontSize => fontSize > 0 ? fontSize : theme.GetFontSize("body");
+
+    /// <summary>The size to draw: <see cref="BaseFontSize"/> times the player's <see cref="UISystem.TextScale"/>.</summary>
+    public int ResolvedFontSize => engine.UI.ScaledFontSize(BaseFontSize);
 
     /// <summary>Gives the field the focus, caret at the end.</summary>
     public void ActivateInputField() => engine.UI.SetFocus(this);

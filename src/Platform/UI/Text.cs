@@ -72,8 +72,11 @@ public sealed class Text : Widget
         set => Set(ref _bold, value);
     }
 
-    /// <summary>The size to draw.</summary>
-    public int ResolvedFontSize => _fontSize > 0 ? _fontSize : theme.GetFontSize(_style);
+    /// <summary>The size the scene or the theme gives, before the player's text scale.</summary>
+    public int BaseFontSize => _fontSize > 0 ? _fontSize : theme.GetFontSize(_style);
+
+    /// <summary>The size to draw: <see cref="BaseFontSize"/> times the player's <see cref="UISystem.TextScale"/>.</summary>
+    public int ResolvedFontSize => engine.UI.ScaledFontSize(BaseFontSize);
 
     /// <summary>The colour to draw.</summary>
     public Color ResolvedColor => _color ?? theme.GetColor(_style is "small" or "hint" ? "textMuted" : "text");
