@@ -13,7 +13,8 @@ public sealed partial class UISystem
 
     /// <summary>
     /// How much larger than their given size texts are drawn, from <see cref="MinTextScale"/> (1.0, the default)
-    /// to <see cref="MaxTextScale"/> (1.5). Values outside are clamped; a value that is not a number reads as 1.
+    /// to <see cref="MaxTextScale"/> (1.5), the player's text size setting. Values outside are clamped; a value that
+    /// is not a finite number reads as 1.
     /// Font sizes resolved by <see cref="Text"/>, <see cref="Button"/> and <see cref="InputField"/> include it, and
     /// every change bumps <see cref="TextScaleRevision"/> so measured text is laid out again.
     /// </summary>
@@ -22,7 +23,7 @@ public sealed partial class UISystem
         get => _textScale;
         set
         {
-            var v = float.IsNaN(value) ? MinTextScale : Math.Clamp(value, MinTextScale, MaxTextScale);
+            var v = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : MinTextScale;
             if (v != _textScale)
             {
                 _textScale = v;

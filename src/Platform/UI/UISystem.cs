@@ -25,7 +25,6 @@ public sealed partial class UISystem : IEngineModule
     private Theme? _theme;
     private long _shown;
     private bool _sortNeeded;
-    private float _textScale = MinTextScale;
 
     internal UISystem(Engine engine) => _engine = engine;
 
@@ -34,22 +33,6 @@ public sealed partial class UISystem : IEngineModule
     {
         get => _theme ??= LoadTheme();
         set => _theme = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
-    /// <summary>The smallest <see cref="TextScale"/>: text as designed.</summary>
-    public const float MinTextScale = 1f;
-
-    /// <summary>The largest <see cref="TextScale"/>: text half as large again.</summary>
-    public const float MaxTextScale = 1.5f;
-
-    /// <summary>
-    /// How much larger than designed the game's text is drawn, from <see cref="MinTextScale"/> (100 %) to
-    /// <see cref="MaxTextScale"/> (150 %); values outside are clamped. The player's text size setting.
-    /// </summary>
-    public float TextScale
-    {
-        get => _textScale;
-        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : MinTextScale;
     }
 
     /// <summary>The widgets to draw, back to front, as of the last <see cref="Collect"/> (step 1 of the frame).</summary>

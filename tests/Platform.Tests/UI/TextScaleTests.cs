@@ -22,6 +22,7 @@ public sealed class TextScaleTests : IDisposable
     [InlineData(0.5f, 1.0f)] // smaller than the given sizes is not offered
     [InlineData(3.0f, 1.5f)] // the layouts are made to hold half as large again, no more
     [InlineData(float.NaN, 1.0f)]
+    [InlineData(float.PositiveInfinity, 1.0f)]
     public void TheTextScaleIsKeptInItsRange(float asked, float kept)
     {
         _h.Engine.UI.TextScale = asked;
