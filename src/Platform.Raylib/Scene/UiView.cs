@@ -19,6 +19,7 @@ public sealed unsafe class UiView
 {
     private static readonly Color s_shadow = new(0f, 0f, 0.05f, 0.28f);
     private readonly Dictionary<Widget, WrappedText> _wrapped = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Widget, (FitKey Key, float Size)> _fitted = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _scratch = new();
     private readonly Dictionary<RawImage, Picture> _pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RawImage> _gonePictures = new();
@@ -320,16 +321,16 @@ public sealed unsafe class UiView
             ui.Panel(r.x + 4, r.y + press + 3, r.width - 8, (r.height * 0.45f) - 3, Fade(new Color(1, 1, 1, 0.10f), o), radius * 0.8f);
         }
 
-        if (b.isFocused)
+        if (b.isFocused && b.engine.UI.ShowFocus)
         {
-            ui.Outline(r.x - 4, r.y - 4 + press, r.width + 8, r.height + 8, Fade(theme.GetColor("focus"), o), radius + 4, 3);
+            FocusRing(ui, theme, r.x, r.y + press, r.width, r.height, radius, o);
         }
 
         var textColor = Fade(state == SelectableState.Disabled ? look.Text with { a = look.Text.a * 0.55f } : look.Text, o);
         var hint = b.keyHint;
         if (b.text.Length > 0)
         {
-            ui.TextInBox(b.text, r.x + 8, r.y + press, r.width - 16, r.height, b.ResolvedFontSize, textColor, TextAlign.Center);
+            ui.TextInBox(b.text, r.x + 8, r.y + press, r.width - 16, r.height, CaptionSize(ui, b, r), textColor, TextAlign.Center);
         }
 
         if (hint.Length > 0)
@@ -383,7 +384,7 @@ public sealed unsafe class UiView
         }
     }
 
-    private static void DrawSlider(UiPainter ui, Theme theme, Slider s, Rect r, float o)
+    private void DrawSlider(UiPainter ui, Theme theme, Slider s, Rect r, float o)
     {
         var trackH = MathF.Max(8f, r.height * 0.3f);
         var ty = r.y + ((r.height - trackH) * 0.5f);
@@ -397,9 +398,10 @@ public sealed unsafe class UiView
         var grow = s.state is SelectableState.Hover or SelectableState.Pressed ? 3f : 0f;
         ui.Panel(kx - grow + 1, ky - grow + 3, knob + (2 * grow), knob + (2 * grow), Fade(s_shadow, o), (knob * 0.5f) + grow);
         ui.Panel(kx - grow, ky - grow, knob + (2 * grow), knob + (2 * grow), Fade(theme.GetColor("text"), o), (knob * 0.5f) + grow);
-        if (s.isFocused)
+        if (s.isFocused && s.engine.UI.ShowFocus)
         {
-            ui.Outline(kx - 5, ky - 5, knob + 10, knob + 10, Fade(theme.GetColor("focus"), o), (knob * 0.5f) + 5, 3);
+            // The whole slider is the control: the ring goes round the track and the knob.
+            FocusRing(ui, theme, r.x - (knob * 0.5f), ky, r.width + knob, knob, knob * 0.5f, o);
         }
     }
 
@@ -425,6 +427,29 @@ public sealed unsafe class UiView
         }
 
         ui.EndClip();
+        if (focused && f.engine.UI.ShowFocus)
+        {
+            FocusRing(ui, theme, r.x, r.y, r.width, r.height, radius, o);
+        }
+    }
+
+    /// <summary>
+    /// The focus ring round a control the player moves to with keys or a gamepad: a soft glow, a thin dark rim that
+    /// keeps it apart from a light button or a light backdrop, and a bright ring in the theme's "focus" colour that
+    /// breathes gently, so the eye finds it at once without it being only a change of colour.
+    /// </summary>
+    private void FocusRing(UiPainter ui, Theme theme, float x, float y, float w, float h, float radius, float o)
+    {
+        var focus = theme.GetColor("focus");
+        var breathe = 0.82f + (0.18f * MathF.Sin((float)(_now * 4.0)));
+        for (var i = 3; i >= 1; i--)
+        {
+            var g = 5f + (i * 3f);
+            ui.Outline(x - g, y - g, w + (2 * g), h + (2 * g), Fade(focus, o * 0.16f * breathe * (4 - i) / 3f), radius + g, 3.2f);
+        }
+
+        ui.Outline(x - 7, y - 7, w + 14, h + 14, Fade(new Color(0.05f, 0.07f, 0.16f, 0.85f), o), radius + 7, 2f);
+        ui.Outline(x - 5, y - 5, w + 10, h + 10, Fade(Color.Lerp(focus, Color.white, 0.35f * breathe), o), radius + 5, 3.5f);
     }
 
     private void DrawText(UiPainter ui, UText t, Rect r, float o)
@@ -435,7 +460,7 @@ public sealed unsafe class UiView
             return;
         }
 
-        var size = (float)t.ResolvedFontSize;
+        var size = FittedSize(ui, t, r);
         var color = Fade(t.ResolvedColor, o);
         var align = t.alignment;
         var h = align switch
@@ -457,6 +482,106 @@ public sealed unsafe class UiView
         {
             ui.TextInBox(lines[i], r.x, y + (i * lineHeight), r.width, lineHeight, size, color, h);
         }
+    }
+
+    /// <summary>
+    /// Lays <paramref name="t"/> out in <paramref name="r"/> exactly as it is drawn (size with the player's text
+    /// scale, wrapping, alignment), for layout checks that must measure what the player sees.
+    /// </summary>
+    public TextBlock MeasureText(UiPainter ui, UText t, Rect r)
+    {
+        var size = FittedSize(ui, t, r);
+        if (t.text.Length == 0)
+        {
+            return new TextBlock(Array.Empty<string>(), size, new Rect(r.center.X, r.center.Y, 0, 0));
+        }
+
+        var lines = Lines(ui, t, r.width, size);
+        return new TextBlock(lines, size, Ink(ui, t, r, size, lines));
+    }
+
+    /// <summary>
+    /// The size a label is drawn in: its size with the player's text scale, or, where its box has no room for that,
+    /// the largest size down to its given one whose lines fit the box, so a larger text never spills over what is
+    /// next to it. Worked out again only when the text, the box, the window or the scale changes.
+    /// </summary>
+    public float FittedSize(UiPainter ui, UText t, Rect r)
+    {
+        var wanted = t.ResolvedFontSize;
+        var floor = t.BaseFontSize;
+        if (wanted <= floor || t.text.Length == 0)
+        {
+            return wanted;
+        }
+
+        var key = new FitKey(t.Revision, r.width, r.height, ui.Fit.scale, t.engine.UI.TextScaleRevision, t.text);
+        if (_fitted.TryGetValue(t, out var known) && known.Key == key)
+        {
+            return known.Size;
+        }
+
+        if (_fitted.Count > 2048)
+        {
+            _fitted.Clear();
+        }
+
+        var size = wanted;
+        while (size > floor && !Fits(ui, t, r, size))
+        {
+            size--;
+        }
+
+        _fitted[t] = (key, size);
+        return size;
+    }
+
+    /// <summary>A button's caption size: as <see cref="FittedSize"/> does for a label, inside the button's padding.</summary>
+    public float CaptionSize(UiPainter ui, Button b, Rect r)
+    {
+        var size = b.ResolvedFontSize;
+        var floor = b.BaseFontSize;
+        while (size > floor && (size > r.height || ui.MeasureWidth(b.text, size) > r.width - 16f))
+        {
+            size--;
+        }
+
+        return size;
+    }
+
+    private bool Fits(UiPainter ui, UText t, Rect r, float size)
+    {
+        var ink = Ink(ui, t, r, size, Lines(ui, t, r.width, size));
+        return ink.x >= r.x - 0.5f && ink.xMax <= r.xMax + 0.5f && ink.y >= r.y - 0.5f && ink.yMax <= r.yMax + 0.5f;
+    }
+
+    /// <summary>The box the letters of <paramref name="lines"/> cover, drawn as <see cref="DrawText"/> draws them.</summary>
+    private static Rect Ink(UiPainter ui, UText t, Rect r, float size, string[] lines)
+    {
+        var lineHeight = MathF.Round(size * 1.22f);
+        var total = lines.Length * lineHeight;
+        var y = t.alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => r.y,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => r.yMax - total,
+            _ => r.y + ((r.height - total) * 0.5f),
+        };
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        foreach (var line in lines)
+        {
+            var w = ui.MeasureWidth(line, size);
+            var x = t.alignment switch
+            {
+                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => r.x,
+                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => r.xMax - w,
+                _ => r.x + ((r.width - w) * 0.5f),
+            };
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + w);
+        }
+
+        var lift = (lineHeight - size) * 0.5f;
+        return new Rect(left, y + lift, right - left, total - (2f * lift));
     }
 
     private string[] Lines(UiPainter ui, UText t, float width, float size)
@@ -521,6 +646,8 @@ public sealed unsafe class UiView
 
         return _scratch.ToArray();
     }
+
+    private readonly record struct FitKey(int Revision, float Width, float Height, float Scale, int TextScale, string Source);
 
     private readonly record struct WrappedText(int Revision, float Width, float Scale, float Size, string Source, string[] Lines);
 

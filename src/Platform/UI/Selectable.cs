@@ -35,7 +35,7 @@ public abstract class Selectable : Widget
     public SelectableState state =>
         !interactable ? SelectableState.Disabled
         : isHeld && isHovered ? SelectableState.Pressed
-        : isHovered || isFocused ? SelectableState.Hover
+        : isHovered || (isFocused && engine.UI.ShowFocus) ? SelectableState.Hover
         : SelectableState.Normal;
 
     /// <summary>Whether Tab and the arrow keys can move the focus here.</summary>

@@ -99,6 +99,15 @@ public sealed partial class UISystem
     /// <summary>After the key state: the pointer's handlers, then the keyboard focus, Enter and Space, and typing.</summary>
     internal void KeyboardPass(InputSystem input)
     {
+        // A pop-up that came up takes the focus before the pointer's press is handled, so a click into one of
+        // its fields keeps the focus there.
+        var front = FrontModal();
+        var modalChanged = front != _frontModal;
+        if (modalChanged)
+        {
+            FrontModalChanged(front);
+        }
+
         if (_pressStarted)
         {
             if (_focused is InputField && _focused != _pressed)
@@ -120,17 +129,28 @@ public sealed partial class UISystem
             released.PointerUp(_pointer, _releasedOver);
         }
 
-        if (_focused is not null && (!_focused.isActiveAndEnabled || !_focused.interactable))
+        var lostFocus = false;
+        if (_focused is not null && (_focused.IsDestroyed || !_focused.isActiveAndEnabled || !_focused.interactable))
         {
             // Hidden or switched off: the focus goes without an end-of-edit event.
             _focused = null;
+            lostFocus = true;
         }
 
         var tab = input.GetKeyDown(KeyCode.Tab);
         var submit = input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space);
         var back = input.GetKeyDown(KeyCode.Escape);
         var dir = ArrowDown(input);
-        if (_focused is null && !tab && !submit && !back && dir == Vector2.Zero)
+        TrackDevice(input, tab || submit || back || dir != Vector2.Zero);
+
+        if (ArrowsToGame && _focused is null && !tab)
+        {
+            // The game's own cursor has the arrows, Enter and Space; Escape keeps the back rule.
+            submit = false;
+            dir = Vector2.Zero;
+        }
+
+        if (_focused is null && !tab && !submit && !back && dir == Vector2.Zero && !lostFocus)
         {
             return;
         }
@@ -141,6 +161,20 @@ public sealed partial class UISystem
         {
             // A modal panel came up over it.
             SetFocus(null);
+        }
+
+        if (lostFocus && !modalChanged && _focused is null && ShowFocus && !ArrowsToGame)
+        {
+            // The screen changed under the player's keys: the new screen's own button takes the focus.
+            SetFocus(InitialFocus());
+        }
+
+        if (back && ArrowsToGame && _focused is not null && _focused is not InputField)
+        {
+            // Back from the buttons to the game's own cursor.
+            input.UseKeyDown(KeyCode.Escape);
+            SetFocus(null);
+            return;
         }
 
         if (back)
@@ -303,52 +337,6 @@ public sealed partial class UISystem
         var at = _focused is null ? -1 : _scope.IndexOf(_focused);
         var next = at < 0 ? (step > 0 ? 0 : n - 1) : (((at + step) % n) + n) % n;
         SetFocus(_scope[next]);
-    }
-
-    /// <summary>The nearest selectable whose centre lies in the arrow's direction; off-axis distance counts double.</summary>
-    private void MoveToward(Vector2 dir)
-    {
-        if (_scope.Count == 0)
-        {
-            return;
-        }
-
-        if (_focused is null)
-        {
-            SetFocus((Selectable?)DefaultButton() ?? _scope[0]);
-            return;
-        }
-
-        var from = _focused.rect.center;
-        Selectable? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var s in _scope)
-        {
-            if (s == _focused)
-            {
-                continue;
-            }
-
-            var d = s.rect.center - from;
-            var along = Vector2.Dot(d, dir);
-            if (along <= 0.5f)
-            {
-                continue;
-            }
-
-            var across = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
-            var score = along + (2f * across);
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = s;
-            }
-        }
-
-        if (best is not null)
-        {
-            SetFocus(best);
-        }
     }
 
     private static Vector2 ArrowDown(InputSystem input) =>

@@ -97,6 +97,7 @@ public sealed partial class UISystem : IEngineModule
     void IEngineModule.SceneUnloaded(Engine engine)
     {
         _canvases.RemoveAll(static c => c.IsDestroyed);
+        ForgetModals();
         if (_focused is { IsDestroyed: true })
         {
             _focused = null;

@@ -49,7 +49,9 @@ public sealed class KeyboardTests : IDisposable
     [InlineData("TopLeft", KeyCode.DownArrow, "BottomLeft")]
     [InlineData("BottomRight", KeyCode.UpArrow, "TopRight")]
     [InlineData("BottomRight", KeyCode.LeftArrow, "BottomLeft")]
-    [InlineData("TopLeft", KeyCode.LeftArrow, "TopLeft")] // nothing further left: the focus stays
+    [InlineData("TopLeft", KeyCode.LeftArrow, "TopRight")] // nothing further left: round to the far end of the row
+    [InlineData("BottomRight", KeyCode.DownArrow, "TopRight")] // and of the column
+    [InlineData("TopRight", KeyCode.UpArrow, "BottomRight")]
     public void ArrowsMoveTheFocusToTheNearestButtonThatWay(string from, KeyCode arrow, string to)
     {
         _h.Engine.UI.SetFocus(_h.Get<Button>("UI/" + from));
@@ -76,7 +78,9 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal("TopLeft", Focused);
         _h.Object("UI/Over").SetActive(true);
 
-        // The focus behind the panel is dropped; Enter presses the panel's default, not the one behind.
+        // The panel takes the focus to its default; Enter presses that, not the button behind.
+        _h.Frames(1);
+        Assert.Equal("Yes", Focused);
         _h.Tap(KeyCode.Return);
         Assert.Equal(new[] { "Yes" }, Log);
 
@@ -87,7 +91,73 @@ public sealed class KeyboardTests : IDisposable
             seen.Add(Focused);
         }
 
-        Assert.Equal(new[] { "Yes", "No", "Yes" }, seen);
+        Assert.Equal(new[] { "No", "Yes", "No" }, seen);
+    }
+
+    [Fact]
+    public void APopUpGivesTheFocusBackWhenItCloses()
+    {
+        _h.Tap(KeyCode.Tab).Tap(KeyCode.DownArrow);
+        Assert.Equal("BottomLeft", Focused);
+
+        _h.Object("UI/Over").SetActive(true);
+        _h.Frames(1).Tap(KeyCode.RightArrow);
+        Assert.Equal("No", Focused);
+
+        _h.Object("UI/Over").SetActive(false);
+        _h.Frames(1);
+        Assert.Equal("BottomLeft", Focused);
+    }
+
+    [Fact]
+    public void TheFocusRingShowsWhileKeysAreInUseAndHidesWhenTheMouseMoves()
+    {
+        var ui = _h.Engine.UI;
+        var topLeft = _h.Get<Button>("UI/TopLeft");
+        Assert.False(ui.ShowFocus);
+
+        _h.Tap(KeyCode.DownArrow);
+        Assert.True(ui.ShowFocus);
+        Assert.Equal("TopRight", Focused); // the first arrow goes to the screen's default button
+        _h.Tap(KeyCode.LeftArrow);
+        Assert.Equal(SelectableState.Hover, topLeft.state);
+
+        _h.MoveMouse(new System.Numerics.Vector2(640, 690)).Frames(1);
+        Assert.False(ui.ShowFocus);
+        Assert.True(topLeft.isFocused);
+        Assert.Equal(SelectableState.Normal, topLeft.state);
+    }
+
+    [Fact]
+    public void WithTheArrowsLentToTheGameOnlyTabReachesTheButtons()
+    {
+        var ui = _h.Engine.UI;
+        ui.ArrowsToGame = true;
+        _h.Tap(KeyCode.DownArrow).Tap(KeyCode.Return);
+        Assert.Null(Focused);
+        Assert.Empty(Log);
+
+        _h.Tap(KeyCode.Tab);
+        Assert.Equal("TopLeft", Focused);
+        _h.Tap(KeyCode.RightArrow);
+        Assert.Equal("TopRight", Focused);
+
+        // Escape hands the keys back to the game.
+        _h.Tap(KeyCode.Escape);
+        Assert.Null(Focused);
+        Assert.Empty(Log);
+    }
+
+    [Fact]
+    public void WhenTheScreenUnderTheKeysChangesItsOwnButtonTakesTheFocus()
+    {
+        _h.Tap(KeyCode.Tab);
+        Assert.Equal("TopLeft", Focused);
+
+        _h.Object("UI/TopLeft").SetActive(false);
+        _h.Frames(1);
+
+        Assert.Equal("TopRight", Focused);
     }
 
     [Fact]
@@ -102,13 +172,15 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
-    public void AFocusedButtonThatIsHiddenLosesTheFocus()
+    public void AFocusedButtonThatIsHiddenLosesTheFocusWhileTheMouseIsInUse()
     {
         _h.Tap(KeyCode.Tab);
+        _h.MoveMouse(new System.Numerics.Vector2(640, 690)).Frames(1);
         _h.Object("UI/TopLeft").SetActive(false);
-        _h.Frames(1).Tap(KeyCode.Return);
-
+        _h.Frames(1);
         Assert.Null(Focused);
+
+        _h.Tap(KeyCode.Return);
         Assert.Equal(new[] { "TopRight" }, Log);
     }
 }
