@@ -18,6 +18,32 @@ internal static class FxPainter
 
     public static void PaintArrow(PixelCanvas c) => c.Paint(IconPainter.ArrowShape(), Paint.White());
 
+    /// <summary>
+    /// The board cursor: a bright rounded frame with a dark rim, so it stands out on light and dark squares and
+    /// over every candy. Picked up (<paramref name="picked"/>), four arrows stand out from its sides: the piece
+    /// goes the way an arrow key says.
+    /// </summary>
+    public static void PaintBoardCursor(PixelCanvas c, bool picked)
+    {
+        var inner = picked ? 0.7f : 0.8f;
+        Shape frame = p => MathF.Abs(Sdf.RoundBox(p, Vector2.Zero, new Vector2(inner, inner), 0.22f)) - 0.07f;
+        Shape arrows = p =>
+        {
+            // One arrowhead per side, pointing out, a little past the frame.
+            var q = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y));
+            var (along, across) = q.X > q.Y ? (q.X, p.Y) : (q.Y, p.X);
+            var tip = 0.97f;
+            var back = 0.8f;
+            var half = 0.17f * Math.Clamp((tip - along) / (tip - back), 0f, 1f);
+            return MathF.Max(MathF.Max(along - tip, back - along), MathF.Abs(across) - half);
+        };
+        Shape all = picked ? p => MathF.Min(frame(p), arrows(p)) : frame;
+        var gold = Paint.Hex("ffd983");
+        var rim = Paint.Hex("1b2140");
+        c.Paint(p => all(p) - 0.05f, rim);
+        c.Paint(all, (p, d) => Paint.Mix(Paint.White(), gold, Paint.Smooth(-0.06f, 0.02f, d) * 0.6f));
+    }
+
     public static void PaintParticle(PixelCanvas c) =>
         c.Paint(p => Sdf.Circle(p, Vector2.Zero, 0.95f), (p, _) => Paint.White(MathF.Pow(Math.Clamp(1f - (p.Length() / 0.95f), 0f, 1f), 1.4f)));
 

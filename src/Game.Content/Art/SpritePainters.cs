@@ -57,6 +57,8 @@ internal static class SpritePainters
         map[SpriteNames.RoundRect] = FxPainter.PaintRoundRect;
         map[SpriteNames.Circle] = FxPainter.PaintCircle;
         map[SpriteNames.White] = FxPainter.PaintWhite;
+        map[SpriteNames.BoardCursor] = canvas => FxPainter.PaintBoardCursor(canvas, picked: false);
+        map[SpriteNames.BoardCursorPicked] = canvas => FxPainter.PaintBoardCursor(canvas, picked: true);
         map[SpriteNames.Particle] = FxPainter.PaintParticle;
         map[SpriteNames.Spark] = FxPainter.PaintSpark;
         map[SpriteNames.Ring] = FxPainter.PaintRing;

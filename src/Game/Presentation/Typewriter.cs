@@ -15,7 +15,8 @@ internal static class Typewriter
 {
     /// <summary>
     /// Types <paramref name="source"/> into <paramref name="label"/>. After each character <paramref name="sound"/>
-    /// runs (when given), then one frame passes, then <paramref name="pause"/> seconds of game time; the timed part
+    /// runs (when given), then one frame passes, then <paramref name="pause"/> seconds of game time divided by the
+    /// player's <see cref="UISystem.ReadingSpeed"/>; the timed part
     /// always ends on a later frame than the one it began in, so a tiny pause costs exactly one more frame.
     /// </summary>
     public static IEnumerator Type(Engine engine, Text label, string source, float pause, Action? sound)
@@ -39,8 +40,9 @@ internal static class Typewriter
             }
             while (engine.Time.frameCount == frame);
 
+            // The player's reading speed stretches or shortens the pause (1 keeps it as given).
             frame = engine.Time.frameCount;
-            var until = engine.Time.time + pause;
+            var until = engine.Time.time + (pause / engine.UI.ReadingSpeed);
             do
             {
                 yield return null;

@@ -120,6 +120,12 @@ public static class SpriteNames
     /// <summary>Plain white, for solid rectangles in the batch.</summary>
     public const string White = "UI/White";
 
+    /// <summary>The board cursor of the keys and the gamepad: a bright frame round a cell.</summary>
+    public const string BoardCursor = "UI/BoardCursor";
+
+    /// <summary>The board cursor holding a picked-up piece: the frame with an arrow on each side.</summary>
+    public const string BoardCursorPicked = "UI/BoardCursorPicked";
+
     /// <summary>Soft round particle.</summary>
     public const string Particle = "Fx/Particle";
 
@@ -211,7 +217,7 @@ public static class SpriteNames
             TileLight, TileDark,
             Star, StarEmpty, Heart, HeartEmpty, Coin, Lock, Check, Close, Pause, Play,
             BoosterLollipop, BoosterBomb, BoosterSwitch, BoosterColorBomb,
-            Arrow, RoundRect, Circle, White,
+            Arrow, RoundRect, Circle, White, BoardCursor, BoardCursorPicked,
             Particle, Spark, Ring, StripeBeam, Glow,
             MapNode, MapPathDot, MapPin, MapClock, MapMoves, MapCandyCane, MapGumdrop, MapSky,
         ]);

@@ -48,6 +48,8 @@ public partial class GameBoard
         currentlySwapping = false;
         drag = false;
         selectedTile = null;
+        keyPicked = null;
+        (cursorX, cursorY, cursorInUse) = (-1, -1, false);
         gameState.Reset();
 
         foreach (var pool in tilePool.AllPools)

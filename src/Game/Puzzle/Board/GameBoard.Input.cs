@@ -60,6 +60,16 @@ public partial class GameBoard
 
         var selected = selectedTile;
         selected.SetTrigger("Unpressed");
+        TryPlayerSwap(selected, target);
+    }
+
+    /// <summary>
+    /// The player moves <paramref name="selected"/> onto its neighbour <paramref name="target"/>: a combo, a swap
+    /// that makes a match, or a bounce back with the "Error" sound that costs no move. A piece that is not a
+    /// neighbour, or an iced one, is left alone.
+    /// </summary>
+    private void TryPlayerSwap(Tile selected, Tile target)
+    {
         if (IsIced(target) || Math.Abs(selected.x - target.x) > 1 || Math.Abs(selected.y - target.y) > 1)
         {
             return;

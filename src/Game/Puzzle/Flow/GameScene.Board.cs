@@ -3,6 +3,7 @@ using CampusDays.Game.Puzzle.Board;
 using CampusDays.Game.Puzzle.Resolution;
 using CampusDays.Game.Shared;
 using CampusDays.Platform;
+using CampusDays.Platform.Input;
 using CampusDays.Platform.Rendering;
 using CampusDays.Platform.UI;
 
@@ -22,6 +23,9 @@ public sealed partial class GameScene
     /// showcases and screenshots); 0 leaves the board to the player.
     /// </summary>
     public float demoMoveAfter;
+
+    /// <summary>The cursor sprite the keys and the gamepad move over the board: made when first needed, hidden until they are used.</summary>
+    public GameObject? boardCursor;
 
     /// <summary>The last compliment that popped up, for the checker and tests.</summary>
     public ComplimentType? lastCompliment;
@@ -68,10 +72,59 @@ public sealed partial class GameScene
     {
         PlayDemoMove(board);
         board.HandleInput();
+        HandleBoardKeys(board);
         if (demoStep > 0)
         {
             demoStep--;
         }
+    }
+
+    /// <summary>
+    /// The board's cursor keys: the arrows (a gamepad's d-pad) and confirm (Enter, Space, a gamepad's A) while no
+    /// button has the focus; the UI leaves them to the board meanwhile. A mouse press hides the cursor again.
+    /// </summary>
+    private void HandleBoardKeys(GameBoard board)
+    {
+        var ui = engine.UI;
+        ui.ArrowsToGame = true;
+        if (boardCursor is null)
+        {
+            // Over the pieces and their elements, under the effects and the cover above the board.
+            boardCursor = new GameObject(engine, "BoardCursor");
+            var sprite = boardCursor.AddComponent<SpriteRenderer>();
+            sprite.sprite = SpriteNames.BoardCursor;
+            sprite.sortingOrder = 5;
+            boardCursor.SetActive(false);
+        }
+
+        if (ui.focused is null)
+        {
+            var step = Input.GetKeyDown(KeyCode.UpArrow) ? new Vector2(0, -1)
+                : Input.GetKeyDown(KeyCode.DownArrow) ? new Vector2(0, 1)
+                : Input.GetKeyDown(KeyCode.LeftArrow) ? new Vector2(-1, 0)
+                : Input.GetKeyDown(KeyCode.RightArrow) ? new Vector2(1, 0)
+                : Vector2.Zero;
+            var confirm = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
+            if (board.HandleKeys(step, confirm, drop: false))
+            {
+                idleSince = engine.Time.time;
+            }
+        }
+
+        if (pointer.Pressed && board.cursorInUse)
+        {
+            board.HandleKeys(Vector2.Zero, confirm: false, drop: true);
+            board.cursorInUse = false;
+        }
+
+        board.ShowCursor(boardCursor, ui.focused is null);
+    }
+
+    /// <summary>The board is not the player's now (a pop-up, a booster being aimed, the end): the cursor hides.</summary>
+    private void BoardKeysAside()
+    {
+        engine.UI.ArrowsToGame = false;
+        gameBoard?.ShowCursor(boardCursor, visible: false);
     }
 
     /// <summary>A demonstration move: press, drag and release over three frames, once the board has been idle long enough.</summary>

@@ -187,7 +187,12 @@ public sealed partial class GameScene : BaseScene, IBoardHost
     {
         if (GameActions.PauseDown())
         {
-            if (OpenPopupCount == 0 && boosterMode)
+            if (OpenPopupCount == 0 && gameBoard?.keyPicked is not null)
+            {
+                // Escape puts a piece picked up with the keys down before it pauses.
+                gameBoard.HandleKeys(System.Numerics.Vector2.Zero, confirm: false, drop: true);
+            }
+            else if (OpenPopupCount == 0 && boosterMode)
             {
                 // Escape lets an armed booster go before it pauses.
                 PlaySound(SoundNames.Button);
@@ -214,12 +219,14 @@ public sealed partial class GameScene : BaseScene, IBoardHost
         {
             // The board is not the player's now (the goals or another pop-up is up): it is not idle either.
             idleSince = engine.Time.time;
+            BoardKeysAside();
             return;
         }
 
         if (boosterMode)
         {
             idleSince = engine.Time.time;
+            BoardKeysAside();
             HandleBoosterModeInput();
             return;
         }
