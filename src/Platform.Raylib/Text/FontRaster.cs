@@ -74,6 +74,33 @@ public sealed class FontRaster
         return fonts;
     }
 
+    /// <summary>Makes fonts of a face's finished glyphs without textures (for measuring without a window); null when any size failed.</summary>
+    internal static unsafe (int, Font)[]? Tables(Task<Glyphs[]?>? face)
+    {
+        var sizes = face?.GetAwaiter().GetResult();
+        if (sizes is null)
+        {
+            return null;
+        }
+
+        var fonts = new (int, Font)[sizes.Length];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var g = sizes[i];
+            RL.UnloadImage(g.Atlas);
+            fonts[i] = (g.Size, new Font
+            {
+                BaseSize = g.Size,
+                GlyphCount = g.Count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = (GlyphInfo*)g.Info,
+                Recs = (Rectangle*)g.Recs,
+            });
+        }
+
+        return fonts;
+    }
+
     /// <summary>Frees what was rasterised without making fonts of it.</summary>
     internal static void Discard(Task<Glyphs[]?>? face)
     {

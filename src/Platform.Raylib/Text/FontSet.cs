@@ -21,6 +21,7 @@ public sealed class FontSet : IDisposable
     private readonly (int Size, Font Font)[] regular;
     private readonly (int Size, Font Font)[] bold;
     private bool disposed;
+    private bool measuringOnly;
 
     private FontSet((int, Font)[] regular, (int, Font)[] bold, string? regularPath, string? boldPath)
     {
@@ -89,6 +90,31 @@ public sealed class FontSet : IDisposable
 
         var boldFonts = FontRaster.Upload(raster.Bold);
         return new FontSet(regular, boldFonts ?? regular, regularPath, boldFonts is null ? null : boldPath);
+    }
+
+    /// <summary>
+    /// The game's fonts for measuring only, without a window: the same glyph tables and sizes as <see cref="Load(FontRaster, TextWriter?)"/>
+    /// makes, with no textures, so text measures exactly as the window draws it (layout checks, tools). Null when
+    /// the TTF faces are not on this system.
+    /// </summary>
+    public static FontSet? LoadForMeasuring(IReadOnlyList<int>? sizes = null)
+    {
+        var raster = FontRaster.Start(sizes);
+        if (raster.RegularPath is null)
+        {
+            FontRaster.Discard(raster.Bold);
+            return null;
+        }
+
+        var regular = FontRaster.Tables(raster.Regular);
+        if (regular is null)
+        {
+            FontRaster.Discard(raster.Bold);
+            return null;
+        }
+
+        var boldFonts = FontRaster.Tables(raster.Bold);
+        return new FontSet(regular, boldFonts ?? regular, raster.RegularPath, boldFonts is null ? null : raster.BoldPath) { measuringOnly = true };
     }
 
     /// <summary>The loaded font to draw <paramref name="size"/>-pixel text with: the smallest loaded size at or
@@ -201,8 +227,9 @@ public sealed class FontSet : IDisposable
         }
 
         disposed = true;
-        if (!UsesSystemFont)
+        if (!UsesSystemFont || measuringOnly)
         {
+            // Measuring fonts keep their glyph tables for the process; they hold no texture to give back.
             return;
         }
 

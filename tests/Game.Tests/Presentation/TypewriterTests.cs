@@ -52,6 +52,23 @@ public sealed class TypewriterTests
         Assert.Empty(h.Played);
     }
 
+    [Theory]
+    [InlineData(1f, 0.07)]
+    [InlineData(0.5f, 0.14)] // a slow reader: twice the pause
+    [InlineData(2f, 0.035)]
+    [InlineData(9f, 0.0175)] // beyond the fastest speed: four times the pace, no more
+    public void A_dialogue_line_types_at_the_players_reading_speed(float speed, double pause)
+    {
+        using var h = Stage.With(Label("Hello Jack", """{ "$type": "UiTextAnimatorScript", "texttypeName": "Type" }"""), name: "Line");
+        h.Engine.UI.ReadingSpeed = speed;
+
+        var steps = Watch(h, "Line", "Hello Jack", maxFrames: 20000);
+
+        // Nine pauses between ten characters, each also waiting a frame first (1/60 s).
+        var took = steps[^1].Time - steps[0].Time;
+        Assert.InRange(took, 9 * pause, (9 * (pause + (2.0 / 60.0))) + 1e-6);
+    }
+
     [Fact]
     public void TextTyper_with_its_default_pause_adds_a_character_every_two_frames()
     {
