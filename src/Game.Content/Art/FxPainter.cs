@@ -25,23 +25,24 @@ internal static class FxPainter
     /// </summary>
     public static void PaintBoardCursor(PixelCanvas c, bool picked)
     {
-        var inner = picked ? 0.7f : 0.8f;
-        Shape frame = p => MathF.Abs(Sdf.RoundBox(p, Vector2.Zero, new Vector2(inner, inner), 0.22f)) - 0.07f;
+        var inner = picked ? 0.66f : 0.8f;
+        Shape frame = p => MathF.Abs(Sdf.RoundBox(p, Vector2.Zero, new Vector2(inner, inner), 0.22f)) - 0.095f;
         Shape arrows = p =>
         {
-            // One arrowhead per side, pointing out, a little past the frame.
+            // One arrowhead per side, pointing out, just past the frame.
             var q = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y));
             var (along, across) = q.X > q.Y ? (q.X, p.Y) : (q.Y, p.X);
-            var tip = 0.97f;
-            var back = 0.8f;
-            var half = 0.17f * Math.Clamp((tip - along) / (tip - back), 0f, 1f);
+            const float tip = 0.98f;
+            const float back = 0.74f;
+            var half = 0.24f * Math.Clamp((tip - along) / (tip - back), 0f, 1f);
             return MathF.Max(MathF.Max(along - tip, back - along), MathF.Abs(across) - half);
         };
         Shape all = picked ? p => MathF.Min(frame(p), arrows(p)) : frame;
-        var gold = Paint.Hex("ffd983");
+        var gold = Paint.Hex("ffc94a");
+        var light = Paint.Hex("fff6d6");
         var rim = Paint.Hex("1b2140");
-        c.Paint(p => all(p) - 0.05f, rim);
-        c.Paint(all, (p, d) => Paint.Mix(Paint.White(), gold, Paint.Smooth(-0.06f, 0.02f, d) * 0.6f));
+        c.Paint(p => all(p) - 0.045f, rim);
+        c.Paint(all, (p, d) => Paint.Mix(light, gold, Paint.Smooth(-0.07f, 0.01f, d)));
     }
 
     public static void PaintParticle(PixelCanvas c) =>

@@ -384,7 +384,7 @@ public sealed unsafe class UiView
         }
     }
 
-    private void DrawSlider(UiPainter ui, Theme theme, Slider s, Rect r, float o)
+    private static void DrawSlider(UiPainter ui, Theme theme, Slider s, Rect r, float o)
     {
         var trackH = MathF.Max(8f, r.height * 0.3f);
         var ty = r.y + ((r.height - trackH) * 0.5f);
@@ -435,21 +435,21 @@ public sealed unsafe class UiView
 
     /// <summary>
     /// The focus ring round a control the player moves to with keys or a gamepad: a soft glow, a thin dark rim that
-    /// keeps it apart from a light button or a light backdrop, and a bright ring in the theme's "focus" colour that
-    /// breathes gently, so the eye finds it at once without it being only a change of colour.
+    /// keeps it apart from a light button or a light backdrop, and a bright ring in the theme's "focus" colour, so
+    /// the eye finds it at once without it being only a change of colour. It holds still: a steady frame stays the
+    /// same picture.
     /// </summary>
-    private void FocusRing(UiPainter ui, Theme theme, float x, float y, float w, float h, float radius, float o)
+    private static void FocusRing(UiPainter ui, Theme theme, float x, float y, float w, float h, float radius, float o)
     {
         var focus = theme.GetColor("focus");
-        var breathe = 0.82f + (0.18f * MathF.Sin((float)(_now * 4.0)));
         for (var i = 3; i >= 1; i--)
         {
             var g = 5f + (i * 3f);
-            ui.Outline(x - g, y - g, w + (2 * g), h + (2 * g), Fade(focus, o * 0.16f * breathe * (4 - i) / 3f), radius + g, 3.2f);
+            ui.Outline(x - g, y - g, w + (2 * g), h + (2 * g), Fade(focus, o * 0.3f * (4 - i) / 3f), radius + g, 3.2f);
         }
 
         ui.Outline(x - 7, y - 7, w + 14, h + 14, Fade(new Color(0.05f, 0.07f, 0.16f, 0.85f), o), radius + 7, 2f);
-        ui.Outline(x - 5, y - 5, w + 10, h + 10, Fade(Color.Lerp(focus, Color.white, 0.35f * breathe), o), radius + 5, 3.5f);
+        ui.Outline(x - 5, y - 5, w + 10, h + 10, Fade(Color.Lerp(focus, Color.white, 0.3f), o), radius + 5, 3.5f);
     }
 
     private void DrawText(UiPainter ui, UText t, Rect r, float o)

@@ -38,7 +38,11 @@ internal sealed class LevelWindowSession : IDisposable
         OpenScene(shots, SceneNames.CampaignLevel, (StoredKeys.CurrentLevel, level));
 
     /// <summary>Opens <paramref name="scene"/> in a real window with <paramref name="stored"/> in the store (the puzzle is an empty stand-in).</summary>
-    public static LevelWindowSession OpenScene(string shots, string scene, params (string Key, int Value)[] stored)
+    public static LevelWindowSession OpenScene(string shots, string scene, params (string Key, int Value)[] stored) =>
+        OpenScene(shots, scene, realPuzzle: false, stored);
+
+    /// <summary>Opens <paramref name="scene"/> in a real window; <paramref name="realPuzzle"/> keeps the puzzle scene itself instead of its stand-in.</summary>
+    public static LevelWindowSession OpenScene(string shots, string scene, bool realPuzzle, params (string Key, int Value)[] stored)
     {
         Assert.True(
             !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
@@ -51,7 +55,11 @@ internal sealed class LevelWindowSession : IDisposable
         backend.Window.MoveTo(0, 0);
         var engine = new Engine(new EngineOptions { Scenes = new SceneLibrary(content), Content = new ContentFolder(content) });
         engine.MakeCurrent();
-        engine.Scenes.Library.AddScene("""{ "name": "GameScene", "objects": [] }""");
+        if (!realPuzzle)
+        {
+            engine.Scenes.Library.AddScene("""{ "name": "GameScene", "objects": [] }""");
+        }
+
         foreach (var (key, value) in stored)
         {
             engine.Preferences.SetInt(key, value);

@@ -17,6 +17,10 @@ internal sealed class XKeyboard : IDisposable
     public const ulong M = 0x6d;
     public const ulong AltL = 0xffe9;
     public const ulong Escape = 0xff1b;
+    public const ulong Left = 0xff51;
+    public const ulong Up = 0xff52;
+    public const ulong Right = 0xff53;
+    public const ulong Down = 0xff54;
 
     private readonly IntPtr _display;
     private readonly HashSet<ulong> _down = new();
