@@ -10,7 +10,8 @@ namespace CampusDays.Game.Campaign;
 /// screen for a short beat before the puzzle opens; a line still typing shows whole at once, and the in-level
 /// buttons and controls that would cover it go. Enter, Space or a click opens the puzzle early; a key already
 /// pressed for the last line in the moment the panel came up does not skip it. The hold runs on real time, so
-/// nothing that stops game time can keep the puzzle from opening.
+/// nothing that stops game time can keep the puzzle from opening; a player who asked the game to wait for them
+/// (<see cref="Platform.UI.UISystem.WaitForReader"/>) goes on with a key or a click only.
 /// </summary>
 public sealed class CompleteHold : Behaviour
 {
@@ -100,7 +101,7 @@ public sealed class CompleteHold : Behaviour
         }
 
         _shownFor += Time.unscaledDeltaTime;
-        if (_shownFor >= holdSeconds)
+        if (_shownFor >= holdSeconds && !engine.UI.WaitForReader)
         {
             OpenPuzzle();
         }

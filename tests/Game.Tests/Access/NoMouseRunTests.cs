@@ -96,6 +96,22 @@ public sealed class NoMouseRunTests
         Assert.Empty(p.Popups());
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_goals_before_a_puzzle_level_wait_for_the_player_who_asked_for_it(bool wait, bool shownAfterFiveSeconds)
+    {
+        using var p = new PuzzleScene(seed: 3).Open(1);
+        p.H.Engine.UI.WaitForReader = wait;
+        p.H.Seconds(5f);
+        Assert.Equal(shownAfterFiveSeconds, p.Popups().Contains("LevelGoalsPopup"));
+        Assert.Equal(!shownAfterFiveSeconds, p.Scene.gameStarted);
+
+        PadOrKeys.Gamepad(p.H).Confirm();
+        p.H.Seconds(0.5f);
+        Assert.True(p.Scene.gameStarted);
+    }
+
     private static PadOrKeys With(Platform.Testing.GameHarness h, string hands) =>
         hands == "gamepad" ? PadOrKeys.Gamepad(h) : PadOrKeys.Keyboard(h);
 

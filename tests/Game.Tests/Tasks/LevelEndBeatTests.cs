@@ -97,6 +97,20 @@ public sealed class LevelEndBeatTests
     }
 
     [Fact]
+    public void A_player_who_asked_the_game_to_wait_goes_on_from_the_panel_with_a_key_only()
+    {
+        using var run = FinishLevelOne();
+        run.C.Engine.UI.WaitForReader = true;
+
+        run.C.H.Seconds(10f);
+        Assert.Null(run.Probe.RequestedScene);
+        Assert.True(run.C.Shown("UI/LevelCompletePanel"));
+
+        run.C.H.Tap(KeyCode.Return);
+        Assert.Equal(SceneNames.Puzzle, run.Probe.RequestedScene);
+    }
+
+    [Fact]
     public void The_clock_stops_with_the_level_so_no_fail_starts_under_the_holding_panel()
     {
         using var run = FinishLevelOne(timeLeft: 1.2f);

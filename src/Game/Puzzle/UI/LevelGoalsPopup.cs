@@ -6,7 +6,10 @@ using CampusDays.Platform.UI;
 
 namespace CampusDays.Game.Puzzle.UI;
 
-/// <summary>The level's goals before play: it starts the game by itself after 2.4 s, or at once when tapped.</summary>
+/// <summary>
+/// The level's goals before play: it starts the game by itself after 2.4 s (unless the player asked the game to
+/// wait for them), or at once when tapped or confirmed.
+/// </summary>
 public sealed class LevelGoalsPopup : Popup
 {
     /// <summary>Seconds before the game starts by itself.</summary>
@@ -67,6 +70,11 @@ public sealed class LevelGoalsPopup : Popup
     {
         base.Awake();
         tapArea?.onClick.AddListener(killl);
-        Invoke(nameof(killl), AutoStartTime);
+
+        // A player who asked the game to wait for them starts the level with a tap or a key.
+        if (!engine.UI.WaitForReader)
+        {
+            Invoke(nameof(killl), AutoStartTime);
+        }
     }
 }
