@@ -89,6 +89,17 @@ public sealed class SpriteSheetPainterTests(SheetFixture fixture) : IClassFixtur
     }
 
     [Fact]
+    public void The_board_cursor_holding_a_piece_differs_from_the_free_cursor_in_shape()
+    {
+        var free = fixture.Mask(SpriteNames.BoardCursor);
+        var picked = fixture.Mask(SpriteNames.BoardCursorPicked);
+
+        Assert.True(free.Count(static m => m) > 100, "the free cursor paints nothing");
+        var iou = IntersectionOverUnion(free, picked);
+        Assert.True(iou < 0.6, $"the two cursors overlap {iou:P0}: holding a piece would show only by colour");
+    }
+
+    [Fact]
     public void Striped_candies_keep_the_silhouette_of_their_colour()
     {
         for (var c = 0; c < 6; c++)
