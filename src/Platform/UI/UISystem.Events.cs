@@ -130,9 +130,11 @@ public sealed partial class UISystem
         }
 
         var lostFocus = false;
+        var lostRect = default(Rect);
         if (_focused is not null && (_focused.IsDestroyed || !_focused.isActiveAndEnabled || !_focused.interactable))
         {
             // Hidden or switched off: the focus goes without an end-of-edit event.
+            lostRect = _focusedRect;
             _focused = null;
             lostFocus = true;
         }
@@ -165,9 +167,12 @@ public sealed partial class UISystem
 
         if (lostFocus && !modalChanged && _focused is null && ShowFocus && !ArrowsToGame)
         {
-            // The screen changed under the player's keys: the new screen's own button takes the focus.
-            SetFocus(InitialFocus());
+            // The screen changed under the player's keys: a control uncovered where the old one was (the other
+            // half of an on/off switch) takes the focus, else the new screen's own button.
+            SetFocus(ControlAt(lostRect) ?? InitialFocus());
         }
+
+        _focusedRect = _focused is { IsDestroyed: false } f ? f.rect : default;
 
         if (back && ArrowsToGame && _focused is not null && _focused is not InputField)
         {

@@ -12,6 +12,7 @@ public sealed partial class UISystem
     // The modal panels in front, oldest first, each with the focus it found when it came up.
     private readonly List<(Transform Panel, Selectable? Before)> _modals = new();
     private Transform? _frontModal;
+    private Rect _focusedRect;
     private Vector2 _lastPointer;
     private bool _pointerSeen;
 
@@ -47,6 +48,25 @@ public sealed partial class UISystem
         }
 
         return _scope.Count > 0 ? _scope[0] : null;
+    }
+
+    /// <summary>The control of the scope whose centre lies inside <paramref name="r"/>, or null.</summary>
+    private Selectable? ControlAt(Rect r)
+    {
+        if (r.width <= 0f || r.height <= 0f)
+        {
+            return null;
+        }
+
+        foreach (var s in _scope)
+        {
+            if (r.Contains(s.rect.center))
+            {
+                return s;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Keys or the mouse: which the player used last decides whether the focus ring shows.</summary>
@@ -169,8 +189,9 @@ public sealed partial class UISystem
             var across = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
             if (along > 0.5f)
             {
+                // On a tie the one drawn in front wins (the scope is in drawing order).
                 var score = along + (2f * across);
-                if (score < bestScore)
+                if (score <= bestScore)
                 {
                     bestScore = score;
                     best = s;

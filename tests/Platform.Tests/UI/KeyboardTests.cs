@@ -149,6 +149,26 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void TheOtherHalfOfASwitchTakesTheFocusWhenTheFocusedHalfHides()
+    {
+        using var h = new GameHarness();
+        h.LoadJson(Ui.Scene(Ui.Canvas("UI", string.Join(", ",
+            Ui.Button("Play", 100, 100, more: "\"isDefault\": true"),
+            Ui.Button("MusicOff", 100, 400),
+            Ui.Button("MusicOn", 100, 400)))));
+        // Keys in use: down from Play lands on the half in front.
+        h.Tap(KeyCode.Tab);
+        Assert.Equal("Play", h.Engine.UI.focused?.name);
+        h.Tap(KeyCode.DownArrow);
+        Assert.Equal("MusicOn", h.Engine.UI.focused?.name);
+
+        h.Object("UI/MusicOn").SetActive(false);
+        h.Frames(1);
+
+        Assert.Equal("MusicOff", h.Engine.UI.focused?.name);
+    }
+
+    [Fact]
     public void WhenTheScreenUnderTheKeysChangesItsOwnButtonTakesTheFocus()
     {
         _h.Tap(KeyCode.Tab);
