@@ -327,28 +327,59 @@ public sealed unsafe class UiView
         }
 
         var textColor = Fade(state == SelectableState.Disabled ? look.Text with { a = look.Text.a * 0.55f } : look.Text, o);
-        var hint = b.keyHint;
         if (b.text.Length > 0)
         {
-            ui.TextInBox(b.text, r.x + 8, r.y + press, r.width - 16, r.height, CaptionSize(ui, b, r), textColor, TextAlign.Center);
+            var (box, size) = CaptionLayout(ui, b, r);
+            ui.TextInBox(b.text, box.x, box.y + press, box.width, box.height, size, textColor, TextAlign.Center);
         }
 
-        if (hint.Length > 0)
+        if (HintBadge(ui, b, r) is { } badge)
         {
             var size = b.engine.UI.ScaledFontSize(15f);
-            var w = MathF.Max(24f, ui.MeasureWidth(hint, size) + 12f);
-            var hintH = MathF.Round(size * 1.45f);
-            var hx = r.xMax - w - 6;
-            var hy = r.y + 6 + press;
-            if (b.sprite.Length > 0)
-            {
-                // An icon fills its whole box, so its hint hangs off the lower right corner instead of covering it.
-                hx = r.xMax - (w * 0.6f);
-                hy = r.yMax - 12 + press;
-            }
-            ui.Panel(hx, hy, w, hintH, Fade(new Color(0, 0, 0, 0.28f), o), 6);
-            ui.TextInBox(hint, hx, hy, w, hintH, size, Fade(look.Text, o * 0.9f), TextAlign.Center);
+            ui.Panel(badge.x, badge.y + press, badge.width, badge.height, Fade(new Color(0, 0, 0, 0.28f), o), 6);
+            ui.TextInBox(b.keyHint, badge.x, badge.y + press, badge.width, badge.height, size, Fade(look.Text, o * 0.9f), TextAlign.Center);
         }
+    }
+
+    /// <summary>
+    /// Where a button's key hint badge sits (canvas units), or null without a hint: in the upper right corner, or
+    /// off the lower right corner of an icon button, whose picture fills its box. It grows with the text scale.
+    /// </summary>
+    public static Rect? HintBadge(UiPainter ui, Button b, Rect r)
+    {
+        if (b.keyHint.Length == 0)
+        {
+            return null;
+        }
+
+        var size = b.engine.UI.ScaledFontSize(15f);
+        var w = MathF.Max(24f, ui.MeasureWidth(b.keyHint, size) + 12f);
+        var h = MathF.Round(size * 1.45f);
+        return b.sprite.Length > 0 ? new Rect(r.xMax - (w * 0.6f), r.yMax - 12, w, h) : new Rect(r.xMax - w - 6, r.y + 6, w, h);
+    }
+
+    /// <summary>
+    /// The box a button's caption is centred in and its size: the button less its padding, or, where the centred
+    /// caption would run under the key hint badge, the part left of the badge; the size is the caption's with the
+    /// text scale, as far as that box holds it.
+    /// </summary>
+    public (Rect Box, float Size) CaptionLayout(UiPainter ui, Button b, Rect r)
+    {
+        var box = new Rect(r.x + 8, r.y, r.width - 16, r.height);
+        var size = CaptionSize(ui, b, box);
+        if (b.sprite.Length == 0 && HintBadge(ui, b, r) is { } badge)
+        {
+            var w = ui.MeasureWidth(b.text, size);
+            var right = box.center.X + (w * 0.5f);
+            var top = r.center.Y - (size * 0.5f);
+            if (right > badge.x - 2f && top < badge.yMax)
+            {
+                box = new Rect(box.x, box.y, MathF.Max(1f, badge.x - 4f - box.x), box.height);
+                size = CaptionSize(ui, b, box);
+            }
+        }
+
+        return (box, size);
     }
 
     /// <summary>An on-screen key of a control pad: see-through so the world shows, darker while held.</summary>
@@ -535,12 +566,12 @@ public sealed unsafe class UiView
         return size;
     }
 
-    /// <summary>A button's caption size: as <see cref="FittedSize"/> does for a label, inside the button's padding.</summary>
-    public float CaptionSize(UiPainter ui, Button b, Rect r)
+    /// <summary>A button's caption size: as <see cref="FittedSize"/> does for a label, inside <paramref name="box"/>.</summary>
+    private static float CaptionSize(UiPainter ui, Button b, Rect box)
     {
         var size = b.ResolvedFontSize;
         var floor = b.BaseFontSize;
-        while (size > floor && (size > r.height || ui.MeasureWidth(b.text, size) > r.width - 16f))
+        while (size > floor && (size > box.height || ui.MeasureWidth(b.text, size) > box.width))
         {
             size--;
         }

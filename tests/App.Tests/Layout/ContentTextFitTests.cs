@@ -95,24 +95,30 @@ public sealed class ContentTextFitTests
             }
 
             var r = b.rect;
-            var size = view.CaptionSize(ui, b, r);
+            var (box, size) = view.CaptionLayout(ui, b, r);
+            var width = ui.MeasureWidth(b.text, size);
             if (scale > 1f && size < Grown(b.BaseFontSize, scale))
             {
                 problems.Add($"{Name(b)} caption \"{Short(b.text)}\" has no room to grow: {b.BaseFontSize} units become only {size} in {r.width:0}×{r.height:0}");
             }
 
-            var width = ui.MeasureWidth(b.text, size);
             if (b.BaseFontSize < MinimumSize)
             {
                 problems.Add($"{Name(b)} caption is set in {b.BaseFontSize} units");
             }
 
-            if (width > r.width - 16f + Slack || size > r.height + Slack)
+            if (width > box.width + Slack || size > r.height + Slack)
             {
-                problems.Add($"{Name(b)} caption \"{Short(b.text)}\" needs {width:0}×{size} but the button is {r.width:0}×{r.height:0}");
+                problems.Add($"{Name(b)} caption \"{Short(b.text)}\" needs {width:0}×{size} but has {box.width:0}×{r.height:0}");
             }
 
-            blocks.Add((b, new Rect(r.center.X - (width / 2f), r.center.Y - (size / 2f), width, size)));
+            var ink = new Rect(box.center.X - (width / 2f), r.center.Y - (size / 2f), width, size);
+            if (UiView.HintBadge(ui, b, r) is { } badge && b.sprite.Length == 0 && Overlap(ink, badge))
+            {
+                problems.Add($"{Name(b)} caption \"{Short(b.text)}\" runs under its key hint '{b.keyHint}'");
+            }
+
+            blocks.Add((b, ink));
         }
 
         for (var i = 0; i < blocks.Count; i++)

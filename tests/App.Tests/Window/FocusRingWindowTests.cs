@@ -69,6 +69,33 @@ public sealed class FocusRingWindowTests
         Assert.Null(board.keyPicked);
     }
 
+    [Fact]
+    public void Level_one_and_the_puzzle_are_drawn_with_150_percent_text()
+    {
+        using (var s = LevelWindowSession.Open(Shots, 1))
+        {
+            s.Engine.UI.TextScale = 1.5f;
+            s.Frames(10);
+            Assert.True(s.Shown("UI/ObjectivePanel"));
+            s.Shot("level1-objective-150.png");
+            s.Enter();
+            s.Frames(120);
+            s.Shot("level1-talk-150.png");
+        }
+
+        using var p = LevelWindowSession.OpenScene(Shots, SceneNames.Puzzle, realPuzzle: true);
+        p.Engine.UI.TextScale = 1.5f;
+        p.Frames(20);
+        p.Shot("puzzle-goals-150.png");
+        p.Enter();
+        p.Frames(40);
+        p.Tap(XKeyboard.Escape);
+        p.Frames(40);
+        var scene = p.Engine.FindByPath("Controller")!.GetComponent<GameScene>()!;
+        Assert.Single(scene.currentPopups);
+        p.Shot("puzzle-pause-150.png");
+    }
+
     /// <summary>
     /// How many of the four edges of <paramref name="r"/> have the ring's bright gold a few units outside them (the
     /// ring sits 5 units out, 3.5 thick).
