@@ -327,59 +327,64 @@ public sealed unsafe class UiView
         }
 
         var textColor = Fade(state == SelectableState.Disabled ? look.Text with { a = look.Text.a * 0.55f } : look.Text, o);
+        var (box, size, badge) = ButtonLayout(ui, b, r);
         if (b.text.Length > 0)
         {
-            var (box, size) = CaptionLayout(ui, b, r);
             ui.TextInBox(b.text, box.x, box.y + press, box.width, box.height, size, textColor, TextAlign.Center);
         }
 
-        if (HintBadge(ui, b, r) is { } badge)
+        if (badge is { } hint)
         {
-            var size = b.engine.UI.ScaledFontSize(15f);
-            ui.Panel(badge.x, badge.y + press, badge.width, badge.height, Fade(new Color(0, 0, 0, 0.28f), o), 6);
-            ui.TextInBox(b.keyHint, badge.x, badge.y + press, badge.width, badge.height, size, Fade(look.Text, o * 0.9f), TextAlign.Center);
+            var hintSize = b.engine.UI.ScaledFontSize(15f);
+            ui.Panel(hint.x, hint.y + press, hint.width, hint.height, Fade(new Color(0, 0, 0, 0.28f), o), 6);
+            ui.TextInBox(b.keyHint, hint.x, hint.y + press, hint.width, hint.height, hintSize, Fade(look.Text, o * 0.9f), TextAlign.Center);
         }
     }
 
     /// <summary>
-    /// Where a button's key hint badge sits (canvas units), or null without a hint: in the upper right corner, or
-    /// off the lower right corner of an icon button, whose picture fills its box. It grows with the text scale.
+    /// Where a button's caption and key hint go (canvas units): the caption centred in the button less its padding,
+    /// at its size with the text scale as far as the button holds it; the hint's badge in the upper right corner
+    /// (off the lower right corner of an icon button, whose picture fills its box). Where the centred caption would
+    /// run under the badge it moves left of it, and where it has no room there at its size the badge hangs off the
+    /// button's corner instead, so the caption never shrinks for the hint.
     /// </summary>
-    public static Rect? HintBadge(UiPainter ui, Button b, Rect r)
-    {
-        if (b.keyHint.Length == 0)
-        {
-            return null;
-        }
-
-        var size = b.engine.UI.ScaledFontSize(15f);
-        var w = MathF.Max(24f, ui.MeasureWidth(b.keyHint, size) + 12f);
-        var h = MathF.Round(size * 1.45f);
-        return b.sprite.Length > 0 ? new Rect(r.xMax - (w * 0.6f), r.yMax - 12, w, h) : new Rect(r.xMax - w - 6, r.y + 6, w, h);
-    }
-
-    /// <summary>
-    /// The box a button's caption is centred in and its size: the button less its padding, or, where the centred
-    /// caption would run under the key hint badge, the part left of the badge; the size is the caption's with the
-    /// text scale, as far as that box holds it.
-    /// </summary>
-    public (Rect Box, float Size) CaptionLayout(UiPainter ui, Button b, Rect r)
+    public (Rect Box, float Size, Rect? Badge) ButtonLayout(UiPainter ui, Button b, Rect r)
     {
         var box = new Rect(r.x + 8, r.y, r.width - 16, r.height);
-        var size = CaptionSize(ui, b, box);
-        if (b.sprite.Length == 0 && HintBadge(ui, b, r) is { } badge)
+        var size = b.text.Length > 0 ? CaptionSize(ui, b, box) : 0f;
+        if (b.keyHint.Length == 0)
         {
-            var w = ui.MeasureWidth(b.text, size);
-            var right = box.center.X + (w * 0.5f);
-            var top = r.center.Y - (size * 0.5f);
-            if (right > badge.x - 2f && top < badge.yMax)
-            {
-                box = new Rect(box.x, box.y, MathF.Max(1f, badge.x - 4f - box.x), box.height);
-                size = CaptionSize(ui, b, box);
-            }
+            return (box, size, null);
         }
 
-        return (box, size);
+        var hintSize = b.engine.UI.ScaledFontSize(15f);
+        var w = MathF.Max(24f, ui.MeasureWidth(b.keyHint, hintSize) + 12f);
+        var h = MathF.Round(hintSize * 1.45f);
+        if (b.sprite.Length > 0)
+        {
+            return (box, size, new Rect(r.xMax - (w * 0.6f), r.yMax - 12, w, h));
+        }
+
+        var badge = new Rect(r.xMax - w - 6, r.y + 6, w, h);
+        if (b.text.Length == 0)
+        {
+            return (box, size, badge);
+        }
+
+        var width = ui.MeasureWidth(b.text, size);
+        if (box.center.X + (width * 0.5f) <= badge.x - 2f || r.center.Y - (size * 0.5f) >= badge.yMax)
+        {
+            return (box, size, badge);
+        }
+
+        var left = new Rect(box.x, box.y, MathF.Max(1f, badge.x - 4f - box.x), box.height);
+        var leftSize = CaptionSize(ui, b, left);
+        if (leftSize >= size && ui.MeasureWidth(b.text, leftSize) <= left.width + 0.5f)
+        {
+            return (left, leftSize, badge);
+        }
+
+        return (box, size, new Rect(r.xMax - (w * 0.6f), r.y - (h * 0.8f), w, h));
     }
 
     /// <summary>An on-screen key of a control pad: see-through so the world shows, darker while held.</summary>

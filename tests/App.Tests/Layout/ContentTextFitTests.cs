@@ -95,7 +95,7 @@ public sealed class ContentTextFitTests
             }
 
             var r = b.rect;
-            var (box, size) = view.CaptionLayout(ui, b, r);
+            var (box, size, badge) = view.ButtonLayout(ui, b, r);
             var width = ui.MeasureWidth(b.text, size);
             if (scale > 1f && size < Grown(b.BaseFontSize, scale))
             {
@@ -113,7 +113,7 @@ public sealed class ContentTextFitTests
             }
 
             var ink = new Rect(box.center.X - (width / 2f), r.center.Y - (size / 2f), width, size);
-            if (UiView.HintBadge(ui, b, r) is { } badge && b.sprite.Length == 0 && Overlap(ink, badge))
+            if (badge is { } hint && b.sprite.Length == 0 && Overlap(ink, hint))
             {
                 problems.Add($"{Name(b)} caption \"{Short(b.text)}\" runs under its key hint '{b.keyHint}'");
             }
