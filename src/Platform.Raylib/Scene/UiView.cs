@@ -384,7 +384,10 @@ public sealed unsafe class UiView
             return (left, leftSize, badge);
         }
 
-        return (box, size, new Rect(r.xMax - (w * 0.6f), r.y - (h * 0.8f), w, h));
+        // Above the top right corner, or below the bottom right one for a button at the top of the screen.
+        var x = MathF.Min(r.xMax - (w * 0.6f), CanvasScaler.ReferenceWidth - w);
+        var y = r.y - (h * 0.8f) >= 0f ? r.y - (h * 0.8f) : r.yMax - (h * 0.2f);
+        return (box, size, new Rect(x, y, w, h));
     }
 
     /// <summary>An on-screen key of a control pad: see-through so the world shows, darker while held.</summary>

@@ -113,6 +113,11 @@ public sealed class ContentTextFitTests
             }
 
             var ink = new Rect(box.center.X - (width / 2f), r.center.Y - (size / 2f), width, size);
+            if (badge is { } inside && (inside.x < 0 || inside.y < 0 || inside.xMax > 1280 || inside.yMax > 720))
+            {
+                problems.Add($"{Name(b)} key hint '{b.keyHint}' hangs off the screen at {Fmt(inside)}");
+            }
+
             if (badge is { } hint && b.sprite.Length == 0 && Overlap(ink, hint))
             {
                 problems.Add($"{Name(b)} caption \"{Short(b.text)}\" runs under its key hint '{b.keyHint}'");
