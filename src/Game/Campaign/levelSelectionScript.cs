@@ -53,6 +53,12 @@ public sealed class levelSelectionScript : Behaviour
     /// <summary>The empty-star images (not yet finished), same indexing.</summary>
     public List<GameObject> EmptyStars = new();
 
+    /// <summary>
+    /// The campaign-complete card over the level selection: shown at the first build after the last puzzle is won,
+    /// until the player closes it.
+    /// </summary>
+    public GameObject? CampaignComplete;
+
     protected override void Start()
     {
         Time.timeScale = 1f;
@@ -129,6 +135,18 @@ public sealed class levelSelectionScript : Behaviour
         {
             chap2PlayButton?.SetActive(true);
         }
+
+        // The end of the story is told once, where the player looks next: the hand-back from the last puzzle opens
+        // the level selection behind it; after a restart it waits there until the level selection is opened.
+        var finished = Preferences.GetInt(StoredKeys.GameComplete, 0) == StoredKeys.GameCompleteDone;
+        CampaignComplete?.SetActive(finished && Preferences.GetInt(StoredKeys.GameCompleteSeen, 0) != 1);
+    }
+
+    /// <summary>The campaign-complete card's button (Enter or Escape): closes it for good.</summary>
+    public void CloseCampaignComplete()
+    {
+        CampaignComplete?.SetActive(false);
+        Preferences.SetInt(StoredKeys.GameCompleteSeen, 1);
     }
 
     /// <summary>A level button, with its zero-based index: store the level and load it after the loading screen.</summary>

@@ -39,6 +39,9 @@ public static class StoredKeys
     /// <summary>The value of "GameComplete" that means the campaign is finished.</summary>
     public const int GameCompleteDone = 2;
 
+    /// <summary>1 once the player has closed the level selection's campaign-complete card; it is told once.</summary>
+    public const string GameCompleteSeen = "GameCompleteSeen";
+
     /// <summary>2 asks the next start of "Start" to open on the level selection; 0 is no request.</summary>
     public const string LevelSelection = "LevelSelection";
 
