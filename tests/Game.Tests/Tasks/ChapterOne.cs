@@ -17,11 +17,14 @@ internal sealed class ChapterOne : IDisposable
 
     private static readonly string[] Roots = ["World/", "UI/", "Dialogues/", "Levels/", "StartPlaces/", "Controller"];
 
-    private ChapterOne(Campaign.Campaign c, int level)
+    private readonly bool ownsHarness;
+
+    private ChapterOne(Campaign.Campaign c, int level, bool ownsHarness = true)
     {
         C = c;
         Level = level;
         Object = LevelTable.Find(level)!.LevelObject + 1;
+        this.ownsHarness = ownsHarness;
     }
 
     public Campaign.Campaign C { get; }
@@ -74,6 +77,17 @@ internal sealed class ChapterOne : IDisposable
         return run;
     }
 
+    /// <summary>
+    /// The level scene <paramref name="c"/> has just loaded the way a player reaches it (from the level selection),
+    /// with a probe on it; nothing is stepped or clicked, and disposing it leaves the harness to its owner.
+    /// </summary>
+    public static ChapterOne Attach(Campaign.Campaign c, int level)
+    {
+        var run = new ChapterOne(c, level, ownsHarness: false);
+        run.Probe = c.H.Object("Controller").AddComponent<HandOverProbe>();
+        return run;
+    }
+
     /// <summary>A path from the scene root; a path without a root of its own is taken inside the level object.</summary>
     public string Path(string relative) =>
         Roots.Any(r => relative.StartsWith(r, StringComparison.Ordinal)) ? relative : $"Levels/Level{Object}/{relative}";
@@ -107,5 +121,11 @@ internal sealed class ChapterOne : IDisposable
     public static void Facing(Quaternion expected, Quaternion actual) =>
         Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(expected), actual)) > 0.9999f, $"expected rotation {expected}, found {actual}");
 
-    public void Dispose() => C.Dispose();
+    public void Dispose()
+    {
+        if (ownsHarness)
+        {
+            C.Dispose();
+        }
+    }
 }

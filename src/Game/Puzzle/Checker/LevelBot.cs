@@ -23,18 +23,27 @@ public sealed class LevelBot : IDisposable
 
     private readonly GameHarness harness;
     private readonly BotPointer pointer = new();
-    private readonly PuzzleFiles files;
+    private readonly PuzzleFiles? files;
+    private readonly bool ownsHarness;
     private int loadedLevel = -1;
 
     public LevelBot(string contentRoot, int seed)
     {
         harness = new GameHarness(contentRoot, seed, strict: false);
+        ownsHarness = true;
         harness.Engine.MakeCurrent();
         files = new PuzzleFiles(new CachedPuzzleResources(new ContentFolderResources(new ContentFolder(contentRoot))));
 
         // Nobody listens: no sound players to run for every explosion.
         harness.Prefs.SetInt(PuzzleKeys.SoundEnabled, 0);
         harness.Prefs.SetInt(PuzzleKeys.MusicEnabled, 0);
+    }
+
+    // A bot's hand on a game someone else runs: it plays the scene it is given and leaves the rest alone.
+    private LevelBot(GameHarness harness)
+    {
+        this.harness = harness;
+        files = null;
     }
 
     /// <summary>The scene, once a level is loaded.</summary>
@@ -64,7 +73,7 @@ public sealed class LevelBot : IDisposable
             PuzzleMatchManager.instance!.lastSelectedLevel = level;
             Scene = GameScene.instance!;
             Scene.pointer = pointer;
-            Scene.gameBoard!.files = files;
+            Scene.gameBoard!.files = files!;
             harness.Engine.Random.Reseed(GameSeed(seed));
 
             // The scene builds the level as it starts, at the beginning of this frame.
@@ -86,7 +95,33 @@ public sealed class LevelBot : IDisposable
             harness.Frames(1);
         }
 
-        var scene = Scene;
+        return PlayToTheEnd(Scene, random, boosters, used);
+    }
+
+    /// <summary>
+    /// Plays the puzzle level that is open in <paramref name="harness"/>'s "GameScene" (a game the caller runs,
+    /// reached the way a player reaches it) once, to the win pop-up or the end of the limit; the pop-up is left
+    /// for the caller. Taps the goals away if they are still up; the choices start from <paramref name="seed"/>.
+    /// </summary>
+    public static PlayResult PlayOpenLevel(GameHarness harness, int seed)
+    {
+        harness.Engine.MakeCurrent();
+        var scene = GameScene.instance ?? throw new InvalidOperationException("no puzzle scene is open");
+        var bot = new LevelBot(harness);
+        scene.pointer = bot.pointer;
+        return bot.PlayToTheEnd(scene, new Random(seed), 0, 0);
+    }
+
+    public void Dispose()
+    {
+        if (ownsHarness)
+        {
+            harness.Dispose();
+        }
+    }
+
+    private PlayResult PlayToTheEnd(GameScene scene, Random random, int boosters, int used)
+    {
         if (scene.loadError is not null)
         {
             throw new InvalidOperationException(scene.loadError);
@@ -141,8 +176,6 @@ public sealed class LevelBot : IDisposable
 
         return new PlayResult(false, board.gameState.score, 0, 0, used);
     }
-
-    public void Dispose() => harness.Dispose();
 
     /// <summary>
     /// Uses a booster the way a player short of moves would: once the moves (or seconds) left are few for the
