@@ -102,7 +102,7 @@ public sealed class ChapterThreeWindowTests
     }
 
     /// <summary>The world part of the picture has many colours: a camera inside a wall sees one.</summary>
-    private static void AssertBusy((int W, int H, byte[] Rgba) shot)
+    internal static void AssertBusy((int W, int H, byte[] Rgba) shot)
     {
         var colours = new HashSet<int>();
         for (var y = 100; y < 440; y += 8)
@@ -118,7 +118,7 @@ public sealed class ChapterThreeWindowTests
     }
 
     /// <summary>A talk's card, a dark navy, along the bottom of the screen.</summary>
-    private static void AssertCard((int W, int H, byte[] Rgba) shot)
+    internal static void AssertCard((int W, int H, byte[] Rgba) shot)
     {
         var i = ((600 * shot.W) + (shot.W / 3)) * 4;
         var (r, g, b) = (shot.Rgba[i], shot.Rgba[i + 1], shot.Rgba[i + 2]);
