@@ -94,7 +94,14 @@ public sealed class WholeCampaignTests(ITestOutputHelper output)
         }
 
         Assert.True(c.Shown(CampaignCompleteTests.Banner), "the finished campaign is told on the level selection");
+        h.Tap(Platform.Input.KeyCode.Return).Frames(1);
+        Assert.False(c.Shown(CampaignCompleteTests.Banner));
         wall.Stop();
+
+        // Any level can be played again.
+        c.Click(LevelSelectionTests.Button(25));
+        h.Until(() => h.SceneName == SceneNames.CampaignLevel, 3f, what: "level 25 played again");
+        Assert.Equal(25, c.Level.currentLevel);
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"32 levels and 32 puzzles ({lost} puzzle plays lost and replayed, lives refilled {refills} times): {h.Engine.Time.time:0} s of game time ({puzzleSeconds:0} s of it in the puzzles), {wall.Elapsed.TotalSeconds:0.0} s of wall time"));
