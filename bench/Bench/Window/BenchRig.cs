@@ -97,27 +97,27 @@ public sealed class BenchRig : IDisposable
     }
 
     /// <summary>
-    /// Holds W/A/S/D (and Shift, away from the target) toward <paramref name="target"/> as the view shows the
-    /// way, like a player walking; true once the girl stands within <paramref name="reach"/> of it.
+    /// Turns the girl toward <paramref name="target"/> with A and D and walks with W once she faces it (Shift away
+    /// from it), like a player walking; true once she stands within <paramref name="reach"/> of it.
     /// </summary>
     public bool SteerWalk(Transform walker, Vector2 target, float reach = 0.35f)
     {
-        var world = target - Flat(walker.position);
-        if (world.Length() <= reach)
+        var to = target - Flat(walker.position);
+        if (to.Length() <= reach)
         {
             ReleaseMoves();
             return true;
         }
 
-        var cam = Engine.Renderers.MainCamera?.transform.forward ?? Vector3.UnitZ;
-        var camYaw = MathF.Atan2(cam.X, cam.Z);
-        var local = Vector3.Transform(new Vector3(world.X, 0, world.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -camYaw));
-        var d = Vector2.Normalize(new Vector2(local.X, local.Z));
-        Hold(KeyCode.W, d.Y > 0.38f);
-        Hold(KeyCode.S, d.Y < -0.38f);
-        Hold(KeyCode.D, d.X > 0.38f);
-        Hold(KeyCode.A, d.X < -0.38f);
-        Hold(KeyCode.LeftShift, world.Length() > 2f);
+        var f = walker.forward;
+        var facing = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+        var want = MathF.Atan2(to.X, to.Y) * MathUtil.Rad2Deg;
+        var err = ((want - facing + 540f) % 360f) - 180f;
+        Hold(KeyCode.D, err > 4f);
+        Hold(KeyCode.A, err < -4f);
+        Hold(KeyCode.W, MathF.Abs(err) < 35f);
+        Hold(KeyCode.S, false);
+        Hold(KeyCode.LeftShift, to.Length() > 2f && MathF.Abs(err) < 15f);
         return false;
     }
 

@@ -7,37 +7,43 @@ using CampusDays.Platform.Rendering;
 namespace CampusDays.Platform.Motion;
 
 /// <summary>
-/// Walks a figure on the ground from W, A, S and D (left Shift runs), in the view of the camera that draws the
-/// world or in the figure's own frame, and writes the animation float "Forward" (0 standing, about
-/// <see cref="walkForward"/> walking, about <see cref="runForward"/> running, damped between them).
+/// Walks a figure on the ground the way a third-person game walks its hero, and writes the animation float
+/// "Forward" (0 standing, about <see cref="walkForward"/> walking, about <see cref="runForward"/> running, damped
+/// between them).
+/// <list type="bullet">
+/// <item>W walks forward where she faces (left Shift runs), S steps back without turning round;</item>
+/// <item>A and D turn her left and right at <see cref="turnSpeed"/>, walking or standing; a follow camera swings
+/// round behind her after her;</item>
+/// <item>dragging with the right mouse button orbits the follow camera round her to look about; while W is held
+/// the orbit is handed to her (<see cref="FollowCamera.TakeOrbit"/>), so W always walks where the camera looks
+/// and dragging while walking steers her.</item>
+/// </list>
 /// <para>Every <see cref="Update"/>: the keys are read (only while <see cref="canMove"/> and, when set, while
-/// <see cref="controls"/> is shown), the object's position is moved by speed × scaled frame time, its yaw turns
-/// toward where it goes at <see cref="turnSpeed"/>, it falls back to <see cref="groundHeight"/>, and "Forward"
-/// is written. Nothing moves while the time scale is 0. The position is moved from wherever it is, so game code
-/// may place the figure at any time; walls are the physics step's business (give the object a
-/// <see cref="Rigidbody"/> and a collider and it is pushed out of them).</para>
-/// <para>The direction of a key is fixed when the set of held keys changes: holding S walks her toward where
-/// the camera was when S went down and keeps her going straight while a following camera swings round behind
-/// her. The game subclasses this mover; override <see cref="Update"/> and call the base to add to it.</para>
+/// <see cref="controls"/> is shown), <see cref="heading"/> turns, her yaw turns toward it at
+/// <see cref="faceSpeed"/>, the object's position is moved by speed × scaled frame time along her facing, she
+/// falls back to <see cref="groundHeight"/>, and "Forward" is written. Nothing moves while the time scale is 0.
+/// Game code may place and turn the figure at any time: a yaw set from outside becomes her heading. Walls are the
+/// physics step's business (give the object a <see cref="Rigidbody"/> and a collider and it is pushed out of
+/// them). The game subclasses this mover; override <see cref="Update"/> and call the base to add to it.</para>
 /// </summary>
 public class ThirdPersonMover : Behaviour
 {
     /// <summary>The animation float this mover writes.</summary>
     public const string ForwardParameter = "Forward";
 
+    /// <summary>"Forward" while she turns on the spot, so her feet step round.</summary>
+    private const float TurningForward = 0.25f;
+
     private Rigidbody? _body;
-    private int _heldKeys = -1;
-    private float _basisYaw;
     private float _fallSpeed;
+    private bool _headingKnown;
+    private float _lastYaw;
 
     /// <summary>While false the keys are ignored and the figure stands (it still falls to the ground).</summary>
     public bool canMove = true;
 
-    /// <summary>Keys move relative to the camera's view (true) or to the figure's own facing (false).</summary>
-    public bool cameraRelative = true;
-
-    /// <summary>The camera whose view the keys follow; when null, the camera that draws the world.</summary>
-    public Camera? viewCamera;
+    /// <summary>The follow camera whose orbit W hands to her; when null, the one on the camera that draws the world.</summary>
+    public FollowCamera? viewCamera;
 
     /// <summary>
     /// The walking controls: the keys are read only while this object is shown (so a figure left standing while
@@ -46,13 +52,19 @@ public class ThirdPersonMover : Behaviour
     public GameObject? controls;
 
     /// <summary>Walking speed, units per second.</summary>
-    public float walkSpeed = 1.6f;
+    public float walkSpeed = 2.8f;
 
-    /// <summary>Running speed (left Shift held), units per second.</summary>
-    public float runSpeed = 4.5f;
+    /// <summary>Running speed (left Shift held with W), units per second.</summary>
+    public float runSpeed = 6f;
 
-    /// <summary>How fast the figure turns toward where it goes, degrees per second.</summary>
-    public float turnSpeed = 720f;
+    /// <summary>Speed stepping back with S, units per second.</summary>
+    public float backSpeed = 1.8f;
+
+    /// <summary>How fast A and D turn her, degrees per second.</summary>
+    public float turnSpeed = 150f;
+
+    /// <summary>How fast her body turns to her heading (after the camera's orbit was handed to her), degrees per second.</summary>
+    public float faceSpeed = 720f;
 
     /// <summary>"Forward" while walking.</summary>
     public float walkForward = 0.5f;
@@ -75,6 +87,9 @@ public class ThirdPersonMover : Behaviour
     /// <summary>Receives "Forward"; when null, the first animator on the object or below it when created.</summary>
     public Animator? animator;
 
+    /// <summary>The yaw she is turning to, degrees (her facing once she has turned; a follow camera swings behind it).</summary>
+    public float heading { get; private set; }
+
     /// <summary>The ground velocity of the last frame's walk, units per second (zero while standing).</summary>
     public Vector3 velocity { get; private set; }
 
@@ -92,55 +107,67 @@ public class ThirdPersonMover : Behaviour
     {
         animator ??= GetComponentInChildren<Animator>(includeInactive: true);
         _body = GetComponent<Rigidbody>();
+        SyncHeading();
     }
 
-    /// <summary>A figure shown again starts from standing and re-reads its keys.</summary>
+    /// <summary>A figure shown again starts from standing, facing where she faces.</summary>
     protected override void OnEnable()
     {
-        _heldKeys = -1;
         _fallSpeed = 0f;
         velocity = Vector3.Zero;
         isRunning = false;
+        SyncHeading();
     }
 
-    /// <summary>Reads the keys, walks, turns, falls and writes "Forward"; see the class summary.</summary>
+    /// <summary>Reads the keys, turns, walks, falls and writes "Forward"; see the class summary.</summary>
     protected override void Update()
     {
         var dt = engine.Time.DeltaTime;
-        var input = ReadKeys(out var run);
         var t = transform;
+        if (!_headingKnown || MathF.Abs(GroundMotion.DeltaAngle(_lastYaw, GroundMotion.YawOf(t))) > 0.01f)
+        {
+            // Placed or turned by game code since the last frame: that is where she faces now.
+            SyncHeading();
+        }
+
+        var keys = ReadKeys(out var run);
         var target = 0f;
         velocity = Vector3.Zero;
         isRunning = false;
 
-        if (input != Vector2.Zero)
+        if (dt > 0f)
         {
-            var keys = KeyPattern(input);
-            if (keys != _heldKeys)
+            if (keys.Y > 0f && FindView() is { } view)
             {
-                _heldKeys = keys;
-                _basisYaw = BasisYaw();
+                heading = MathUtil.Wrap360(heading + view.TakeOrbit());
             }
 
-            if (input.LengthSquared() > 1f)
+            if (keys.X != 0f)
             {
-                input = Vector2.Normalize(input);
+                heading = MathUtil.Wrap360(heading + (keys.X * turnSpeed * dt));
             }
 
-            var local = new Vector3(input.X, 0f, input.Y);
-            var direction = GroundMotion.Rotate(local, _basisYaw);
-            var speed = run ? runSpeed : walkSpeed;
-            velocity = direction * speed;
-            isRunning = run;
-            target = run ? runForward : walkForward;
-            if (dt > 0f)
+            GroundMotion.TurnToward(t, heading, faceSpeed * dt);
+        }
+
+        if (keys.Y != 0f)
+        {
+            var facing = GroundMotion.Direction(GroundMotion.YawOf(t));
+            if (keys.Y > 0f)
             {
-                GroundMotion.TurnToward(t, GroundMotion.YawOf(direction), turnSpeed * dt);
+                isRunning = run;
+                velocity = facing * (run ? runSpeed : walkSpeed);
+                target = run ? runForward : walkForward;
+            }
+            else
+            {
+                velocity = -facing * backSpeed;
+                target = walkForward;
             }
         }
-        else
+        else if (keys.X != 0f)
         {
-            _heldKeys = -1;
+            target = TurningForward;
         }
 
         if (dt > 0f)
@@ -159,6 +186,7 @@ public class ThirdPersonMover : Behaviour
             }
         }
 
+        _lastYaw = GroundMotion.YawOf(t);
         forwardValue = GroundMotion.DampParameter(animator, ForwardParameter, forwardValue, target, forwardDamping, dt);
     }
 
@@ -178,20 +206,22 @@ public class ThirdPersonMover : Behaviour
         return new Vector2(x, y);
     }
 
-    /// <summary>The yaw the keys are read in now: the view's, or the figure's own.</summary>
-    private float BasisYaw()
+    /// <summary>The follow camera that looks at her now, if any: the one set, or the one on the camera drawing the world.</summary>
+    private FollowCamera? FindView()
     {
-        if (cameraRelative)
+        if (viewCamera is not null && viewCamera.isActiveAndEnabled)
         {
-            var cam = viewCamera is not null && viewCamera.isActiveAndEnabled ? viewCamera : engine.Renderers.MainCamera;
-            if (cam is not null)
-            {
-                return GroundMotion.YawOf(cam.transform);
-            }
+            return viewCamera;
         }
 
-        return GroundMotion.YawOf(transform);
+        var follow = engine.Renderers.MainCamera?.gameObject.GetComponentInParent<FollowCamera>();
+        return follow is not null && follow.isActiveAndEnabled && ReferenceEquals(follow.target, transform) ? follow : null;
     }
 
-    private static int KeyPattern(Vector2 input) => ((MathF.Sign(input.X) + 1) * 3) + MathF.Sign(input.Y) + 1;
+    private void SyncHeading()
+    {
+        _lastYaw = GroundMotion.YawOf(transform);
+        heading = MathUtil.Wrap360(_lastYaw);
+        _headingKnown = true;
+    }
 }

@@ -68,6 +68,76 @@ public sealed class PhysicsWorld : IEngineModule
     public bool InContact(Collider a, Collider b) =>
         a.ContactId != 0 && b.ContactId != 0 && _previousKeys.Contains(TriggerPair.MakeKey(a.ContactId, b.ContactId));
 
+    /// <summary>
+    /// How far a sphere of <paramref name="radius"/> moves from <paramref name="origin"/> along
+    /// <paramref name="direction"/> before it meets a solid collider that has no body (a wall, a building, a
+    /// parked car), at most <paramref name="maxDistance"/>. A wall whose grown volume already holds the origin
+    /// (a sphere starting against it) stops only the centre, at the wall itself, so the sphere may still move
+    /// along it or away from it. Triggers and colliders of bodies (the walking figures, a driven car) are not
+    /// in the way. The colliders are as of now, not as of the last step.
+    /// </summary>
+    public float SphereCastSolid(Vector3 origin, Vector3 direction, float radius, float maxDistance)
+    {
+        var length = direction.Length();
+        if (length < 1e-6f || maxDistance <= 0f)
+        {
+            return MathF.Max(0f, maxDistance);
+        }
+
+        var dir = direction / length;
+        var end = origin + (dir * maxDistance);
+        var reach = new Vector3(MathF.Max(0f, radius));
+        var min = Vector3.Min(origin, end) - reach;
+        var max = Vector3.Max(origin, end) + reach;
+        var best = maxDistance;
+        foreach (var c in _colliders)
+        {
+            if (c.isTrigger || c.CurrentBody(_bodyEpoch) is not null)
+            {
+                continue;
+            }
+
+            ref readonly var shape = ref c.CurrentShape();
+            if (shape.Max.X < min.X || shape.Min.X > max.X || shape.Max.Y < min.Y || shape.Min.Y > max.Y || shape.Max.Z < min.Z || shape.Min.Z > max.Z)
+            {
+                continue;
+            }
+
+            var t = ShapeMath.RayEntry(shape, origin, dir, radius);
+            if (t < 0f)
+            {
+                t = ShapeMath.RayEntry(shape, origin, dir, 0f);
+                if (t < 0f)
+                {
+                    // The origin itself is inside this one: nothing to stop against.
+                    continue;
+                }
+            }
+
+            if (t < best)
+            {
+                best = t;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>True when a sphere at <paramref name="center"/> overlaps a solid collider that has no body (see <see cref="SphereCastSolid"/>).</summary>
+    public bool OverlapsSolid(Vector3 center, float radius)
+    {
+        var probe = WorldShape.Sphere(center, radius);
+        foreach (var c in _colliders)
+        {
+            if (!c.isTrigger && c.CurrentBody(_bodyEpoch) is null && ShapeMath.Overlaps(probe, c.CurrentShape()))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     void IEngineModule.FixedStep(Engine engine, float step) => Step();
 
     /// <summary>Runs one physics step now (the engine does this after each fixed step's FixedUpdate).</summary>

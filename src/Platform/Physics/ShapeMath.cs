@@ -38,6 +38,71 @@ internal static class ShapeMath
         return OverlapOnBoxAxes(a, b, d) && OverlapOnBoxAxes(b, a, d) && OverlapOnEdgeAxes(a, b, d);
     }
 
+    /// <summary>
+    /// Where a ray from <paramref name="origin"/> along the unit <paramref name="direction"/> enters the shape
+    /// grown by <paramref name="grow"/> on every side (a box grows into a bigger box, so its corners are met a
+    /// little early, never late): the distance along the ray, <see cref="float.PositiveInfinity"/> when the ray
+    /// misses it, or -1 when the origin is already inside the grown shape.
+    /// </summary>
+    public static float RayEntry(in WorldShape s, Vector3 origin, Vector3 direction, float grow)
+    {
+        if (s.IsSphere)
+        {
+            var r = s.Radius + grow;
+            var m = origin - s.Center;
+            var c = Vector3.Dot(m, m) - (r * r);
+            if (c <= 0f)
+            {
+                return -1f;
+            }
+
+            var b = Vector3.Dot(m, direction);
+            var disc = (b * b) - c;
+            return b > 0f || disc < 0f ? float.PositiveInfinity : -b - MathF.Sqrt(disc);
+        }
+
+        var d = origin - s.Center;
+        var enter = float.NegativeInfinity;
+        var exit = float.PositiveInfinity;
+        for (var i = 0; i < 3; i++)
+        {
+            var axis = i == 0 ? s.AxisX : i == 1 ? s.AxisY : s.AxisZ;
+            var half = (i == 0 ? s.Half.X : i == 1 ? s.Half.Y : s.Half.Z) + grow;
+            var o = Vector3.Dot(d, axis);
+            var v = Vector3.Dot(direction, axis);
+            if (MathF.Abs(v) < AxisEpsilon)
+            {
+                if (MathF.Abs(o) >= half)
+                {
+                    return float.PositiveInfinity;
+                }
+
+                continue;
+            }
+
+            var t1 = (-half - o) / v;
+            var t2 = (half - o) / v;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+
+            enter = MathF.Max(enter, t1);
+            exit = MathF.Min(exit, t2);
+            if (enter > exit)
+            {
+                return float.PositiveInfinity;
+            }
+        }
+
+        if (exit < 0f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        return enter < 0f ? -1f : enter;
+    }
+
     private static bool OverlapOnBoxAxes(in WorldShape axes, in WorldShape other, Vector3 d) =>
         OverlapOn(axes.AxisX, axes, other, d) && OverlapOn(axes.AxisY, axes, other, d) && OverlapOn(axes.AxisZ, axes, other, d);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CampusDays.Game.Campaign;
 using CampusDays.Game.Puzzle;
 using CampusDays.Game.Shared;
+using CampusDays.Game.Tests.Tasks;
 using CampusDays.Platform;
 using CampusDays.Platform.Motion;
 using CampusDays.Platform.Physics;
@@ -19,7 +20,7 @@ namespace CampusDays.App.Tests.Window;
 /// driven home. Screenshots of the campus, a talk and the car are kept in the temp folder to look at.
 /// </summary>
 [Collection(Art.WindowCollection.Name)]
-public sealed class ChapterOneWindowTests
+public sealed class ChapterOneWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "campus-days-chapter1");
 
@@ -77,6 +78,82 @@ public sealed class ChapterOneWindowTests
         s.Frames(10);
         s.Shot("level8-home.png");
         s.UntilPuzzle();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(30)]
+    public void A_chapter_one_level_walked_with_real_keys_takes_less_than_half_its_time(int level)
+    {
+        using var s = LevelWindowSession.Open(Shots, level);
+        var row = LevelTable.Find(level)!;
+        var levelObject = $"Levels/Level{row.LevelObject + 1}";
+        var clock = s.Engine.FindByPath("Controller")!.GetComponent<gamePlayScript>()!;
+        s.Enter();
+        s.Frames(2);
+        s.Enter();
+        var started = DateTime.UtcNow;
+
+        foreach (var leg in LevelRoutes.Walks[level])
+        {
+            s.Walk(leg.Waypoints, () => !s.Shown($"{levelObject}/{leg.Place}"));
+            Assert.False(s.Shown($"{levelObject}/{leg.Place}"), $"level {level}: reached {leg.Place}");
+            if (leg.ThenClick is not null)
+            {
+                s.Frames(2);
+                s.Enter();
+            }
+        }
+
+        if (row.LevelObject == 7)
+        {
+            s.Drive(LevelRoutes.DriveHome, () => !s.Shown($"{levelObject}/Place1"), static () => { });
+        }
+
+        var taken = clock.LevelTime - clock.currentTime;
+        output.WriteLine($"level {level}: {taken:0.0} s of game time of its {row.TimeLimit} s ({(DateTime.UtcNow - started).TotalSeconds:0} s on the wall clock)");
+        Assert.True(taken < row.TimeLimit / 2f, $"level {level} took {taken:0.0} s of {row.TimeLimit} s");
+        s.UntilPuzzle();
+    }
+
+    [Fact]
+    public void In_the_passage_and_the_Administration_corridor_the_camera_shows_her_and_not_a_wall()
+    {
+        using var s = LevelWindowSession.Open(Shots, 1);
+        s.Enter();
+        s.Frames(2);
+        s.Enter();
+        var physics = s.Engine.Physics;
+        var cam = s.Engine.FindByPath("World/FollowCamera")!.transform;
+        void OutOfWalls() => Assert.False(physics.OverlapsSolid(cam.position, 0.12f), $"the camera at {cam.position} is inside a wall");
+
+        // The passage, then A held: she turns to face the Administration block and the camera swings round.
+        s.Walk([new(0, 1), new(0, 20)], static () => false, everyFrame: OutOfWalls);
+        s.Hold(XKeyboard.A, 36);
+        s.Frames(40);
+        OutOfWalls();
+        AssertBusy(s.Shot("passage-turned-left.png"));
+        s.Hold(XKeyboard.A, 72);
+        s.Frames(40);
+        OutOfWalls();
+        AssertBusy(s.Shot("passage-turned-round.png"));
+
+        // Into the Administration corridor from the passage, along it, and into the Faculty Room door.
+        s.Walk([LevelRoutes.Passage, new(-5, 16.25f)], static () => false, everyFrame: OutOfWalls);
+        s.Frames(30);
+        AssertBusy(s.Shot("corridor-east-end.png"));
+        s.Walk([new(-14, 16.25f)], static () => false, everyFrame: OutOfWalls);
+        s.Frames(30);
+        AssertBusy(s.Shot("corridor-middle.png"));
+        s.Walk([LevelRoutes.AdminCorridor, new(-16.5f, 19.5f)], static () => false, everyFrame: OutOfWalls);
+        s.Frames(30);
+        AssertBusy(s.Shot("corridor-faculty-door.png"));
     }
 
     [Theory]

@@ -124,8 +124,11 @@ internal sealed class LevelWindowSession : IDisposable
         Assert.Equal("GameScene", Engine.Scenes.ActiveSceneName);
     }
 
-    /// <summary>Walks the girl with W, A, S, D and Shift as the view shows them, waypoint by waypoint.</summary>
-    public void Walk(IReadOnlyList<Vector2> waypoints, Func<bool> done)
+    /// <summary>
+    /// Walks the girl with the keys a player uses, waypoint by waypoint: A and D turn her toward the next one, W
+    /// walks once she faces it, Shift runs when it is still far off (unless <paramref name="run"/> is false).
+    /// </summary>
+    public void Walk(IReadOnlyList<Vector2> waypoints, Func<bool> done, bool run = true, Action? everyFrame = null)
     {
         var girl = Engine.FindByPath("World/Girl")!.transform;
         var frames = 0;
@@ -133,26 +136,32 @@ internal sealed class LevelWindowSession : IDisposable
         {
             while (!done() && Vector2.Distance(Flat(girl.position), target) > 0.35f)
             {
-                Assert.True(++frames < 6000, $"walking to {target}: stuck at {girl.position}");
-                _keys.ReleaseAll();
-                Frames(2);
-                var cam = Camera.main!.transform.forward;
-                var camYaw = MathF.Atan2(cam.X, cam.Z);
-                var world = target - Flat(girl.position);
-                var local = Vector3.Transform(new Vector3(world.X, 0, world.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -camYaw));
-                var d = Vector2.Normalize(new Vector2(local.X, local.Z));
-                var near = world.Length() < 2f;
-                _keys.Set(XKeyboard.W, d.Y > 0.38f);
-                _keys.Set(XKeyboard.S, d.Y < -0.38f);
-                _keys.Set(XKeyboard.D, d.X > 0.38f);
-                _keys.Set(XKeyboard.A, d.X < -0.38f);
-                _keys.Set(XKeyboard.ShiftL, !near);
-                Frames(near ? 2 : 8);
+                Assert.True(++frames < 12000, $"walking to {target}: stuck at {girl.position}");
+                var to = target - Flat(girl.position);
+                var f = girl.forward;
+                var err = ((MathF.Atan2(to.X, to.Y) - MathF.Atan2(f.X, f.Z)) * MathUtil.Rad2Deg) + 540f;
+                err = (err % 360f) - 180f;
+                _keys.Set(XKeyboard.D, err > 4f);
+                _keys.Set(XKeyboard.A, err < -4f);
+                _keys.Set(XKeyboard.W, MathF.Abs(err) < 35f);
+                _keys.Set(XKeyboard.S, false);
+                _keys.Set(XKeyboard.ShiftL, run && to.Length() > 2f && MathF.Abs(err) < 15f);
+                Frames(1);
+                everyFrame?.Invoke();
             }
         }
 
         _keys.ReleaseAll();
         Frames(2);
+    }
+
+    /// <summary>Holds <paramref name="keysym"/> for <paramref name="frames"/> frames, then lets go.</summary>
+    public void Hold(ulong keysym, int frames)
+    {
+        _keys.Set(keysym, true);
+        Frames(frames);
+        _keys.Set(keysym, false);
+        Frames(1);
     }
 
     /// <summary>Drives the car with W, S, A and D toward each waypoint, slowing for the corners.</summary>

@@ -156,7 +156,7 @@ public sealed class LevelFlowTests
         c.H.Release(CampusDays.Platform.Input.KeyCode.W).Frames(2);
 
         var walked = System.Numerics.Vector3.Distance(start, girl.transform.position);
-        Assert.InRange(walked, 1f, 2f);
+        Assert.InRange(walked, 2.5f, 3f);
     }
 }
 

@@ -7,16 +7,29 @@ using CampusDays.Platform.Testing;
 namespace CampusDays.Game.Tests.Tasks;
 
 /// <summary>
-/// Plays the way a player does: holds W, A, S and D (with Shift to run) as the view shows them, toward one
-/// waypoint after another, looking again every few frames. Nothing is moved by hand; walls stop her as
-/// they would stop a player.
+/// Plays the way a player does: turns her with A and D toward one waypoint after another and walks with W
+/// (Shift to run) once she faces it, looking again every couple of frames. Nothing is moved by hand; walls stop
+/// her as they would stop a player.
 /// </summary>
 internal static class KeyWalker
 {
+    /// <summary>Facing this close to the way (degrees) she stops turning.</summary>
+    public const float Aim = 4f;
+
+    /// <summary>Facing this close she walks on while still turning.</summary>
+    public const float WalkCone = 35f;
+
+    /// <summary>Facing this close, and farther than 2 units from the waypoint, she runs (when running is allowed).</summary>
+    public const float RunCone = 15f;
+
     private static readonly KeyCode[] Keys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift];
 
-    /// <summary>Walks the object at <paramref name="body"/> through <paramref name="waypoints"/> (ground x, z) or until <paramref name="done"/>.</summary>
-    public static void Walk(GameHarness h, string body, IReadOnlyList<Vector2> waypoints, Func<bool> done, float maxSeconds = 120f)
+    /// <summary>
+    /// Walks the object at <paramref name="body"/> through <paramref name="waypoints"/> (ground x, z) or until
+    /// <paramref name="done"/>; <paramref name="everyFrame"/> runs after every frame of the walk, <paramref name="run"/>
+    /// false keeps her at a walk.
+    /// </summary>
+    public static void Walk(GameHarness h, string body, IReadOnlyList<Vector2> waypoints, Func<bool> done, float maxSeconds = 120f, bool run = true, Action? everyFrame = null)
     {
         var t = h.Object(body).transform;
         var frames = 0;
@@ -30,16 +43,21 @@ internal static class KeyWalker
                     throw new TimeoutException($"walking to {target}: stuck at {t.position} after {maxSeconds} s");
                 }
 
-                // Let go for a frame so the next press reads the view afresh, then press what leads there.
-                ReleaseAll(h);
+                var keys = KeysToward(t, target, run);
+                foreach (var k in Keys)
+                {
+                    if (keys.Contains(k))
+                    {
+                        h.Press(k);
+                    }
+                    else
+                    {
+                        h.Release(k);
+                    }
+                }
+
                 h.Frames(1);
-                var cam = Camera.main!.transform;
-                var camYaw = MathF.Atan2(cam.forward.X, cam.forward.Z) * MathUtil.Rad2Deg;
-                var world = target - Flat(t.position);
-                var local = Vector3.Transform(new Vector3(world.X, 0f, world.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -camYaw * MathUtil.Deg2Rad));
-                var near = world.Length() < 2f;
-                PressToward(h, new Vector2(local.X, local.Z), run: !near);
-                h.Frames(near ? 2 : 8);
+                everyFrame?.Invoke();
             }
 
             if (done())
@@ -50,39 +68,45 @@ internal static class KeyWalker
 
         ReleaseAll(h);
         h.Frames(1);
+        everyFrame?.Invoke();
     }
 
-    private static void PressToward(GameHarness h, Vector2 local, bool run)
+    /// <summary>The keys a player holds to go from where the figure stands toward <paramref name="target"/>.</summary>
+    public static List<KeyCode> KeysToward(Transform t, Vector2 target, bool run)
     {
-        var len = local.Length();
-        if (len < 1e-4f)
+        var keys = new List<KeyCode>(3);
+        var to = target - Flat(t.position);
+        var distance = to.Length();
+        if (distance < 1e-4f)
         {
-            return;
+            return keys;
         }
 
-        var d = local / len;
-        if (d.Y > 0.38f)
+        var f = t.forward;
+        var facing = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+        var want = MathF.Atan2(to.X, to.Y) * MathUtil.Rad2Deg;
+        var err = ((want - facing + 540f) % 360f) - 180f;
+
+        // A wide miss is turned off on the spot rather than circled.
+        if (err > Aim)
         {
-            h.Press(KeyCode.W);
+            keys.Add(KeyCode.D);
         }
-        else if (d.Y < -0.38f)
+        else if (err < -Aim)
         {
-            h.Press(KeyCode.S);
+            keys.Add(KeyCode.A);
         }
 
-        if (d.X > 0.38f)
+        if (MathF.Abs(err) < WalkCone)
         {
-            h.Press(KeyCode.D);
-        }
-        else if (d.X < -0.38f)
-        {
-            h.Press(KeyCode.A);
+            keys.Add(KeyCode.W);
+            if (run && distance > 2f && MathF.Abs(err) < RunCone)
+            {
+                keys.Add(KeyCode.LeftShift);
+            }
         }
 
-        if (run)
-        {
-            h.Press(KeyCode.LeftShift);
-        }
+        return keys;
     }
 
     private static void ReleaseAll(GameHarness h)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CampusDays.Platform.Input;
 using CampusDays.Platform.Motion;
+using CampusDays.Platform.Physics;
+using CampusDays.Platform.Rendering;
 using CampusDays.Platform.Testing;
 
 namespace CampusDays.Platform.Tests.Motion;
@@ -155,5 +157,79 @@ public sealed class FollowCameraTests : IDisposable
 
         Assert.Equal(0f, Rig.orbitYaw);
         Assert.Equal(new Vector3(0, 2, -4), Cam.position, Near);
+    }
+    [Fact]
+    public void AWallBehindHerPullsTheCameraInAtOnceAndItEasesBackOutWhenTheWayClears()
+    {
+        // A thick wall across the arm, its near face 1.5 behind her.
+        var wall = new GameObject(_h.Engine, "Wall");
+        wall.transform.position = new Vector3(0, 2, -2.5f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10, 4, 2);
+        _h.Frames(1);
+
+        // The arm runs from her head (0, 1, 0) toward (0, 2, -4); the 0.3 camera stops 0.3 short of the face.
+        var dir = Vector3.Normalize(new Vector3(0, 1, -4));
+        var expected = new Vector3(0, 1, 0) + (dir * (1.2f / -dir.Z));
+        Assert.True(Rig.isPulledIn);
+        Assert.Equal(expected, Cam.position, Near);
+        Assert.False(_h.Engine.Physics.OverlapsSolid(Cam.position, 0.29f));
+        AssertLooksAtHerHead();
+
+        wall.SetActive(false);
+        _h.Frames(1);
+        var easing = Cam.position;
+        _h.Seconds(3f);
+
+        Assert.True(easing.Z < expected.Z && easing.Z > -3.5f, $"eases out, not at once: {easing}");
+        Assert.Equal(new Vector3(0, 2, -4), Cam.position, new Vector3Near(0.01f));
+        Assert.False(Rig.isPulledIn);
+    }
+
+    [Fact]
+    public void ASignBetweenTheCameraAndHerHeadIsHiddenWhileItStandsThereAndShownWhenTheCameraGoes()
+    {
+        var board = new GameObject(_h.Engine, "Board");
+        board.transform.position = new Vector3(0, 1.5f, -2);
+        var sign = board.AddComponent<Sign>();
+        sign.text = "Office";
+        sign.letterHeight = 0.3f;
+        var aside = new GameObject(_h.Engine, "Aside");
+        aside.transform.position = new Vector3(3, 1.5f, -2);
+        var other = aside.AddComponent<Sign>();
+        other.text = "Office";
+        _h.Frames(1);
+
+        Assert.False(sign.enabled);
+        Assert.True(other.enabled);
+        Assert.Same(sign, Assert.Single(Rig.hiddenSigns));
+
+        board.transform.position = new Vector3(0, 5f, -2);
+        _h.Frames(1);
+        Assert.True(sign.enabled);
+        Assert.Empty(Rig.hiddenSigns);
+
+        board.transform.position = new Vector3(0, 1.5f, -2);
+        _h.Frames(1);
+        Assert.False(sign.enabled);
+        _h.Object("Cam").SetActive(false);
+        Assert.True(sign.enabled);
+    }
+
+    [Theory]
+    [InlineData(-1000f, 5f)]
+    [InlineData(1000f, 65f)]
+    [InlineData(20f, 32.56505f)]
+    public void DraggingUpOrDownTiltsTheArmWithinItsLimits(float drag, float elevation)
+    {
+        // The arm starts at atan(2 / 4) = 26.57 degrees; 20 units of drag down is -2 units of "Mouse Y", 6 degrees higher.
+        _h.Press(KeyCode.Mouse1);
+        _h.Devices.MoveMouseBy(new Vector2(0, drag));
+        _h.Frames(1).Release(KeyCode.Mouse1).Seconds(1f);
+
+        var arm = Cam.position - Girl.position;
+        var measured = MathF.Atan2(arm.Y, MathF.Sqrt((arm.X * arm.X) + (arm.Z * arm.Z))) * MathUtil.Rad2Deg;
+        Assert.Equal(elevation, measured, 2);
+        Assert.Equal(new Vector3(0, 2, -4).Length(), arm.Length(), 3);
+        AssertLooksAtHerHead();
     }
 }

@@ -23,7 +23,7 @@ public sealed class TownSceneTests : IDisposable
               { "$type": "SphereCollider", "radius": 0.3, "center": [0, 0.9, 0] },
               { "$type": "Animator", "controller": "Girl" },
               { "$type": "Figure", "hairStyle": "Long" },
-              { "$type": "ThirdPersonMover", "controls": "#playerControls", "walkSpeed": 1.6, "runSpeed": 4.5, "turnSpeed": 720 } ] },
+              { "$type": "ThirdPersonMover", "controls": "#playerControls", "walkSpeed": 1.6, "runSpeed": 4.5, "turnSpeed": 150 } ] },
             { "name": "Jack", "tag": "boyfriend", "position": [0.6, 0, -1], "components": [
               { "$type": "Rigidbody" },
               { "$type": "SphereCollider", "radius": 0.3, "center": [0, 0.9, 0] },
@@ -66,17 +66,18 @@ public sealed class TownSceneTests : IDisposable
     }
 
     [Fact]
-    public void HoldingSWalksHerStraightTowardTheViewWhileTheCameraSwingsRoundBehindHer()
+    public void HoldingSStepsHerBackTowardTheCameraWhichBacksOffAndStaysBehindHer()
     {
         _h.Press(KeyCode.S).Seconds(3f);
 
-        // The camera started behind her (at -Z); S took her toward it and past it, straight along -Z all the way.
+        // The camera started behind her (at -Z); S stepped her back toward it, straight along -Z, still facing +Z,
+        // and the camera kept its place behind her instead of swinging round in front.
         var girl = At("World/Girl");
         Assert.Equal(0f, girl.position.X, 4);
         Assert.True(girl.position.Z < -4f, $"she is at {girl.position}");
-        Assert.True(MotionFixture.YawGap(180f, girl.eulerAngles.Y) < 0.01f);
-        var behind = girl.position + new Vector3(0, 2.2f, 4.5f);
-        Assert.True(Vector3.Distance(behind, At("World/WalkCam").position) < 0.6f, $"camera at {At("World/WalkCam").position}, her back at {behind}");
+        Assert.True(MotionFixture.YawGap(0f, girl.eulerAngles.Y) < 0.01f);
+        var behind = girl.position + new Vector3(0, 2.2f, -4.5f);
+        Assert.True(Vector3.Distance(behind, At("World/WalkCam").position) < 0.6f, $"camera at {At("World/WalkCam").position}, behind her at {behind}");
     }
 
     [Fact]
