@@ -28,9 +28,9 @@ public static class InputActions
     internal static void DefineEngineActions(ActionMap map)
     {
         map.Define(WalkForward, "Walk forward", Walking, gated: true, KeyCode.W);
-        map.Define(WalkBack, "Walk back", Walking, gated: true, KeyCode.S);
-        map.Define(WalkLeft, "Walk left", Walking, gated: true, KeyCode.A);
-        map.Define(WalkRight, "Walk right", Walking, gated: true, KeyCode.D);
+        map.Define(WalkBack, "Step back", Walking, gated: true, KeyCode.S);
+        map.Define(WalkLeft, "Turn left", Walking, gated: true, KeyCode.A);
+        map.Define(WalkRight, "Turn right", Walking, gated: true, KeyCode.D);
         map.Define(Run, "Run", Walking, gated: true, KeyCode.LeftShift);
         map.Define(Aim, "Aim", Walking, gated: false, KeyCode.Mouse1);
         map.Define(DriveForward, "Accelerate", Driving, gated: true, KeyCode.W);

@@ -194,6 +194,22 @@ public sealed class WalkingCameraTests(ITestOutputHelper output)
         Assert.Equal(0f, cam.orbitYaw);
     }
 
+    [Fact]
+    public void The_walking_hint_follows_the_keys_the_player_binds()
+    {
+        using var walk = OpenCampus();
+        var h = walk.C.H;
+        var girl = h.Object(ChapterOne.Girl).transform;
+        PutGirl(h, new Vector2(0, -4), new Vector2(0, 4));
+
+        walk.C.Engine.Input.Actions.Bind(InputActions.WalkLeft, KeyCode.Q);
+        h.Frames(1);
+        h.Hold(KeyCode.Q, 0.6f);
+
+        Assert.Contains("Q D turn", walk.C.TextOf("UI/WalkingControls/Keys"));
+        Assert.True(MotionFixtureYawGap(270f, girl.eulerAngles.Y) < 1f, $"Q turned her left: {girl.eulerAngles.Y}");
+    }
+
     /// <summary>Level 1 after its talk with its places hidden: the campus to walk about in, with nothing staged.</summary>
     private static ChapterOne OpenCampus()
     {
