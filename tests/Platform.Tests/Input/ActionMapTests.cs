@@ -98,21 +98,26 @@ public sealed class ReboundControlsTests : IDisposable
     private ActionMap Map => _h.Engine.Input.Actions;
 
     [Theory]
-    [InlineData(InputActions.WalkForward, KeyCode.UpArrow, KeyCode.W, 0f, 1.6f)]
-    [InlineData(InputActions.WalkBack, KeyCode.DownArrow, KeyCode.S, 0f, -1.6f)]
-    [InlineData(InputActions.WalkLeft, KeyCode.J, KeyCode.A, -1.6f, 0f)]
-    [InlineData(InputActions.WalkRight, KeyCode.L, KeyCode.D, 1.6f, 0f)]
-    public void TheNewKeyWalksHerAndTheOldOneNoLonger(string action, KeyCode newKey, KeyCode oldKey, float x, float z)
+    [InlineData(InputActions.WalkForward, KeyCode.UpArrow, KeyCode.W, 0f, 2.8f, 0f)]
+    [InlineData(InputActions.WalkBack, KeyCode.DownArrow, KeyCode.S, 0f, -1.8f, 0f)]
+    [InlineData(InputActions.WalkLeft, KeyCode.J, KeyCode.A, 0f, 0f, -150f)]
+    [InlineData(InputActions.WalkRight, KeyCode.L, KeyCode.D, 0f, 0f, 150f)]
+    public void TheNewKeyMovesOrTurnsHerAndTheOldOneNoLonger(string action, KeyCode newKey, KeyCode oldKey, float x, float z, float turn)
     {
         Map.Bind(action, newKey);
+        var girl = _h.Object("Girl").transform;
 
         _h.Press(oldKey).Frames(1);
         var withOld = _h.Travel("Girl", 0.5f);
+        var yawWithOld = girl.eulerAngles.Y;
         _h.Release(oldKey).Press(newKey).Frames(1);
+        var yawBefore = girl.eulerAngles.Y;
         var withNew = _h.Travel("Girl", 1f);
 
         Assert.Equal(Vector3.Zero, withOld);
+        Assert.Equal(0f, MotionFixture.YawGap(0f, yawWithOld), 3);
         Assert.Equal(new Vector3(x, 0f, z), withNew, new Vector3Near(1e-3f));
+        Assert.True(MotionFixture.YawGap(yawBefore + turn, girl.eulerAngles.Y) < 0.01f, $"turned from {yawBefore} to {girl.eulerAngles.Y}");
     }
 
     [Fact]
@@ -125,8 +130,8 @@ public sealed class ReboundControlsTests : IDisposable
         _h.Release(KeyCode.LeftShift).Press(KeyCode.LeftControl).Frames(1);
         var control = _h.Travel("Girl", 1f).Length();
 
-        Assert.Equal(1.6f, shift, 3);
-        Assert.Equal(4.5f, control, 3);
+        Assert.Equal(2.8f, shift, 3);
+        Assert.Equal(6f, control, 3);
         Assert.True(_h.Get<ThirdPersonMover>("Girl").isRunning);
     }
 
