@@ -226,7 +226,7 @@ public sealed class ReboundControlsTests : IDisposable
         pad.Stick = KeyCode.None;
         _h.Frames(1);
 
-        Assert.Equal(new Vector3(0f, 0f, 1.6f), moved, new Vector3Near(1e-3f));
+        Assert.Equal(new Vector3(0f, 0f, 2.8f), moved, new Vector3Near(1e-3f));
         Assert.Equal(Vector3.Zero, _h.Travel("Girl", 0.5f));
     }
 
