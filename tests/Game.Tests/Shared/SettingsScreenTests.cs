@@ -216,7 +216,7 @@ public sealed class SettingsScreenTests
         Assert.Equal("danger", c.H.Get<Button>(Card + "Keys/Rows/WalkForward/Key").look);
         Assert.Equal("danger", c.H.Get<Button>(Card + "Keys/Rows/WalkBack/Key").look);
         Assert.Equal("quiet", c.H.Get<Button>(Card + "Keys/Rows/DriveForward/Key").look);
-        Assert.Equal("Clash: Walk back and Walk forward share S.", c.TextOf(Card + "Keys/Notice"));
+        Assert.Equal("Clash: Step back and Walk forward share S.", c.TextOf(Card + "Keys/Notice"));
 
         c.Click(Card + "Keys/Reset");
 
