@@ -29,13 +29,12 @@ public sealed class QuickInputWindowTests
         ActsOnce(game, () => XDoTool.Run("click", "1"), s => !s.Buttons.ContainsKey(MusicOff), "xdotool click: music off");
         ActsOnce(game, () => keys.ClickInOneGo(), s => s.Buttons.ContainsKey(MusicOff), "a click in one burst: music on");
 
-        // No on the exit dialog (its default, focused with an arrow key): a second Enter would press the main
-        // menu's default, Play, and open the level selection.
+        // No on the exit dialog (its default, which takes the focus when the dialog opens): a second Enter would
+        // press the main menu's default, Play, and open the level selection.
         foreach (var (how, press) in new (string, Action)[] { ("xdotool key Return", () => XDoTool.Run("key", "Return")), ("Enter in one burst", () => keys.TapInOneGo(XKeyboard.Return)) })
         {
             keys.TapInOneGo(XKeyboard.Escape);
             game.WaitFor(s => s.IsShown(ExitDialog), Wait(10), "Escape on the main menu to open the exit dialog");
-            XDoTool.Run("key", "Right");
             ActsOnce(game, press, s => !s.IsShown(ExitDialog) && s.IsShown("UI/MainMenu/Play") && !s.IsShown("UI/LevelSelection"), $"{how}: No closes the dialog");
         }
     }
@@ -52,7 +51,6 @@ public sealed class QuickInputWindowTests
         // On the exit dialog with No focused: Enter would close it, Alt+Enter must only switch the window.
         XDoTool.Run("key", "Escape");
         game.WaitFor(s => s.IsShown(ExitDialog), Wait(10), "Escape on the main menu to open the exit dialog");
-        XDoTool.Run("key", "Right");
         XDoTool.Run("key", "alt+Return");
         var full = WaitForGeometry(game, g => g.Size.Width > windowed.Size.Width && g.Size.Height > windowed.Size.Height, "fullscreen after Alt+Enter");
         Assert.Equal((0, 0), (full.X, full.Y));
