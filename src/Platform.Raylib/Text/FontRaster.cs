@@ -45,7 +45,14 @@ public sealed class FontRaster
 
     /// <summary>Makes fonts of a face's finished glyphs (needs the window: the atlases become textures); null when
     /// any size failed, and then nothing of that face is kept.</summary>
-    internal static unsafe (int, Font)[]? Upload(Task<Glyphs[]?>? face)
+    internal static (int, Font)[]? Upload(Task<Glyphs[]?>? face) => Fonts(face, withTextures: true);
+
+    /// <summary>Makes fonts of a face's finished glyphs without textures (for measuring without a window); null when any size failed.</summary>
+    internal static (int, Font)[]? Tables(Task<Glyphs[]?>? face) => Fonts(face, withTextures: false);
+
+    // The glyph tables become fonts; each atlas image either becomes the font's texture or, for measuring only, is
+    // let go. Either way the image is freed here.
+    private static unsafe (int, Font)[]? Fonts(Task<Glyphs[]?>? face, bool withTextures)
     {
         var sizes = face?.GetAwaiter().GetResult();
         if (sizes is null)
@@ -64,38 +71,15 @@ public sealed class FontRaster
                 GlyphPadding = GlyphPadding,
                 Glyphs = (GlyphInfo*)g.Info,
                 Recs = (Rectangle*)g.Recs,
-                Texture = RL.LoadTextureFromImage(g.Atlas),
             };
-            RL.UnloadImage(g.Atlas);
-            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[i] = (g.Size, font);
-        }
-
-        return fonts;
-    }
-
-    /// <summary>Makes fonts of a face's finished glyphs without textures (for measuring without a window); null when any size failed.</summary>
-    internal static unsafe (int, Font)[]? Tables(Task<Glyphs[]?>? face)
-    {
-        var sizes = face?.GetAwaiter().GetResult();
-        if (sizes is null)
-        {
-            return null;
-        }
-
-        var fonts = new (int, Font)[sizes.Length];
-        for (var i = 0; i < sizes.Length; i++)
-        {
-            var g = sizes[i];
-            RL.UnloadImage(g.Atlas);
-            fonts[i] = (g.Size, new Font
+            if (withTextures)
             {
-                BaseSize = g.Size,
-                GlyphCount = g.Count,
-                GlyphPadding = GlyphPadding,
-                Glyphs = (GlyphInfo*)g.Info,
-                Recs = (Rectangle*)g.Recs,
-            });
+                font.Texture = RL.LoadTextureFromImage(g.Atlas);
+                RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            }
+
+            RL.UnloadImage(g.Atlas);
+            fonts[i] = (g.Size, font);
         }
 
         return fonts;
