@@ -1,3 +1,4 @@
+using CampusDays.Platform.Input;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -12,12 +13,14 @@ namespace CampusDays.Platform.Raylib.Devices;
 /// <remarks>
 /// Key presses between two polls are all in the queue, also a key already up again. Mouse buttons have no such
 /// queue: a press that the window's button state missed is recovered from the desktop's raw events one poll
-/// later (X only). The gamepad is read by the window library at each poll and has neither: a button that goes
-/// down and up between two polls is not seen.
+/// later (X only). The gamepad has no queue either: a tap the window library's poll missed is recovered from the
+/// pad's own input device (Linux only), see <see cref="GamepadReading"/>.
 /// </remarks>
 public static class PolledPresses
 {
     private const int KeySlots = 512;
+    private const double PadLookInterval = 3;
+    private static readonly Func<PadButton, bool> s_isPadDown = static button => RL.IsGamepadButtonDown(0, ToRaylib(button));
     private static readonly int[] s_keys = new int[KeySlots];
     private static readonly int[] s_mouse = new int[3];
     private static readonly bool[] s_mouseWasDown = new bool[3];
@@ -25,6 +28,8 @@ public static class PolledPresses
     private static RawButtonListener? s_raw;
     private static bool s_rawTried;
     private static bool s_altWasDown;
+    private static PadEventReader? s_padEvents;
+    private static double s_padLookedAt = double.NegativeInfinity;
 
     /// <summary>Enter presses since the last poll that came without Alt (Alt+Enter is the window's).</summary>
     public static int EnterAlone { get; private set; }
@@ -37,6 +42,9 @@ public static class PolledPresses
 
     /// <summary>True when the desktop's raw button events are read (clicks shorter than a frame are not lost).</summary>
     public static bool ReadsRawButtons => s_raw is not null;
+
+    /// <summary>The first gamepad's buttons at the last poll, with the taps the poll missed.</summary>
+    public static GamepadReading Pad { get; } = new();
 
     /// <summary>How often <paramref name="key"/> went down in the last poll.</summary>
     public static int Of(KeyboardKey key) => (uint)key < KeySlots ? s_keys[(int)key] : 0;
@@ -88,7 +96,56 @@ public static class PolledPresses
 
         s_altWasDown = altNow;
         CollectMouse();
+        CollectPad();
     }
+
+    private static void CollectPad()
+    {
+        if (!RL.IsGamepadAvailable(0))
+        {
+            if (s_padEvents is not null)
+            {
+                s_padEvents.Dispose();
+                s_padEvents = null;
+                Pad.Forget();
+            }
+
+            return;
+        }
+
+        // Looking for the pad's device opens every input device, so after a miss it waits a while.
+        var now = RL.GetTime();
+        if (s_padEvents is null && now - s_padLookedAt > PadLookInterval)
+        {
+            s_padLookedAt = now;
+            s_padEvents = PadEventReader.TryOpenGamepad(RL.GetGamepadName_(0));
+        }
+
+        if (s_padEvents is not null && !s_padEvents.Drain())
+        {
+            s_padEvents.Dispose();
+            s_padEvents = null;
+        }
+
+        Pad.Collect(s_isPadDown, s_padEvents?.Presses, RL.IsWindowFocused());
+    }
+
+    private static GamepadButton ToRaylib(PadButton button) => button switch
+    {
+        PadButton.A => GamepadButton.RightFaceDown,
+        PadButton.B => GamepadButton.RightFaceRight,
+        PadButton.X => GamepadButton.RightFaceLeft,
+        PadButton.Y => GamepadButton.RightFaceUp,
+        PadButton.DpadUp => GamepadButton.LeftFaceUp,
+        PadButton.DpadDown => GamepadButton.LeftFaceDown,
+        PadButton.DpadLeft => GamepadButton.LeftFaceLeft,
+        PadButton.DpadRight => GamepadButton.LeftFaceRight,
+        PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
+        PadButton.RightShoulder => GamepadButton.RightTrigger1,
+        PadButton.Back => GamepadButton.MiddleLeft,
+        PadButton.Start => GamepadButton.MiddleRight,
+        _ => GamepadButton.Unknown,
+    };
 
     private static void CollectMouse()
     {
@@ -121,5 +178,9 @@ public static class PolledPresses
         s_raw?.Dispose();
         s_raw = null;
         s_rawTried = false;
+        s_padEvents?.Dispose();
+        s_padEvents = null;
+        s_padLookedAt = double.NegativeInfinity;
+        Pad.Forget();
     }
 }

@@ -8,10 +8,10 @@ namespace CampusDays.Platform.Raylib.Devices;
 
 /// <summary>
 /// Reads the keyboard, the mouse and the first gamepad into the engine's <see cref="DeviceState"/> each
-/// frame, and applies the game's cursor lock. The left stick presses W/A/S/D, A is Return, B and Start are
-/// Escape. Pointer positions go out in reference-canvas units as well as in pixels. Key and mouse presses
-/// come with their count from <see cref="PolledPresses"/>, so a tap shorter than a frame is not lost; the
-/// gamepad only says which buttons are down at each poll.
+/// frame, and applies the game's cursor lock. The left stick presses W/A/S/D; the pad's buttons press the keys of
+/// <see cref="GamepadMap"/>. Pointer positions go out in reference-canvas units as well as in pixels. Key, mouse
+/// and pad presses come with their count from <see cref="PolledPresses"/>, so a tap shorter than a frame is not
+/// lost.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -123,12 +123,8 @@ public sealed class RaylibInput : IInputSource
         Press(state, KeyCode.A, x < -StickDeadZone);
         Press(state, KeyCode.S, y > StickDeadZone);
         Press(state, KeyCode.W, y < -StickDeadZone);
-        Press(state, KeyCode.Return, RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
-        Press(state, KeyCode.Escape, RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight) || RL.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
-        Press(state, KeyCode.UpArrow, RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp));
-        Press(state, KeyCode.DownArrow, RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown));
-        Press(state, KeyCode.LeftArrow, RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft));
-        Press(state, KeyCode.RightArrow, RL.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
+        // The buttons, as the last poll left them and with the taps it missed (see PolledPresses).
+        PolledPresses.Pad.Apply(state);
     }
 
     // The pad adds to the keyboard: a key held on either counts, and the stick walks and drives even when the

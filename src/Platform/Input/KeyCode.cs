@@ -2,8 +2,8 @@ namespace CampusDays.Platform.Input;
 
 /// <summary>
 /// Keys and pointer buttons, as the game reads them through <see cref="Input"/>. The backend maps its devices
-/// onto these (a gamepad's left stick onto W/A/S/D, A onto Return, B and Start onto Escape; the keypad's Enter
-/// onto Return). The mouse buttons are keys too, so an on-screen key can press the
+/// onto these (a gamepad's left stick onto W/A/S/D and its buttons as <see cref="GamepadMap"/> says; the keypad's
+/// Enter onto Return). The mouse buttons are keys too, so an on-screen key can press the
 /// secondary button.
 /// </summary>
 public enum KeyCode

@@ -6,8 +6,8 @@ namespace CampusDays.Game.Tests.Access;
 
 /// <summary>
 /// The player's hands without a mouse: a keyboard (arrows or Tab, Enter or Space, Escape) or a gamepad (d-pad, A,
-/// B, Start). A gamepad reaches the engine as the keys the window's device layer maps it onto: the d-pad onto the
-/// arrows, A onto Return, B and Start onto Escape; there is no Tab on a pad, so it only moves in space.
+/// B, Start, Y). A gamepad reaches the engine as the keys of <see cref="GamepadMap"/>: the d-pad onto the arrows, A
+/// onto Return, B and Start onto Escape, Y onto Tab (from the puzzle board to its boosters).
 /// </summary>
 internal sealed class PadOrKeys
 {
@@ -25,33 +25,24 @@ internal sealed class PadOrKeys
 
     public static PadOrKeys Gamepad(GameHarness h) => new(h, gamepad: true);
 
-    /// <summary>A pad button, by the key the device layer turns it into.</summary>
-    public static KeyCode PadKey(string button) => button switch
-    {
-        "DpadUp" => KeyCode.UpArrow,
-        "DpadDown" => KeyCode.DownArrow,
-        "DpadLeft" => KeyCode.LeftArrow,
-        "DpadRight" => KeyCode.RightArrow,
-        "A" => KeyCode.Return,
-        "B" or "Start" => KeyCode.Escape,
-        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "a pad has the d-pad, A, B and Start here"),
-    };
+    public void Up() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.DpadUp) : KeyCode.UpArrow);
 
-    public void Up() => Tap(IsGamepad ? PadKey("DpadUp") : KeyCode.UpArrow);
+    public void Down() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.DpadDown) : KeyCode.DownArrow);
 
-    public void Down() => Tap(IsGamepad ? PadKey("DpadDown") : KeyCode.DownArrow);
+    public void Left() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.DpadLeft) : KeyCode.LeftArrow);
 
-    public void Left() => Tap(IsGamepad ? PadKey("DpadLeft") : KeyCode.LeftArrow);
-
-    public void Right() => Tap(IsGamepad ? PadKey("DpadRight") : KeyCode.RightArrow);
+    public void Right() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.DpadRight) : KeyCode.RightArrow);
 
     /// <summary>A on the pad; Space on the keyboard (Enter is the other confirm key, used on the board).</summary>
-    public void Confirm() => Tap(IsGamepad ? PadKey("A") : KeyCode.Space);
+    public void Confirm() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.A) : KeyCode.Space);
 
-    public void Back() => Tap(IsGamepad ? PadKey("B") : KeyCode.Escape);
+    public void Back() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.B) : KeyCode.Escape);
+
+    /// <summary>From a game's own cursor to its buttons: Y on the pad, Tab on the keyboard.</summary>
+    public void ToButtons() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.Y) : KeyCode.Tab);
 
     /// <summary>Start on the pad, Escape on the keyboard.</summary>
-    public void Pause() => Tap(IsGamepad ? PadKey("Start") : KeyCode.Escape);
+    public void Pause() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.Start) : KeyCode.Escape);
 
     /// <summary>
     /// Moves the focus to <paramref name="path"/> as a player would: with a pad, the d-pad toward it (the way it lies

@@ -1,4 +1,6 @@
+using System.Numerics;
 using CampusDays.Game.Puzzle.Boosters;
+using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Shared;
 using CampusDays.Platform.Scheduling;
 
@@ -31,9 +33,95 @@ public partial class GameBoard
             return;
         }
 
-        if (Busy || target is Unbreakable or Collectable || BoosterTexts.Resolver(button.boosterType) is not { } booster)
+        UseBoosterOn(button, target);
+    }
+
+    /// <summary>
+    /// One frame of an armed booster aimed with the keys (a gamepad's d-pad and A): <paramref name="step"/> moves
+    /// the board's cursor, <paramref name="confirm"/> uses the booster on the piece under it. The switch takes two
+    /// confirms: the first picks a piece, the second the piece it changes places with (the first again puts it
+    /// back). Escape, read by the scene, disarms. Returns true when the keys were used here.
+    /// </summary>
+    public bool HandleBoosterKeys(BuyBoosterButton button, Vector2 step, bool confirm)
+    {
+        if (level is null || host is null || step == Vector2.Zero && !confirm)
         {
-            return;
+            return false;
+        }
+
+        if (!cursorInUse)
+        {
+            // As on the board: the first key only brings the cursor up.
+            cursorInUse = true;
+            if (!tiles.Contains(cursorX, cursorY))
+            {
+                (cursorX, cursorY) = (level.width / 2, level.height / 2);
+            }
+
+            return true;
+        }
+
+        var dx = Math.Sign(step.X);
+        var dy = dx != 0 ? 0 : Math.Sign(step.Y);
+        if (dx != 0 || dy != 0)
+        {
+            cursorX = Math.Clamp(cursorX + dx, 0, Math.Max(0, level.width - 1));
+            cursorY = Math.Clamp(cursorY + dy, 0, Math.Max(0, level.height - 1));
+            return true;
+        }
+
+        var target = tiles.Contains(cursorX, cursorY) ? tiles.GetTile(cursorX, cursorY) : null;
+        if (target is null || !target.gameObject.activeInHierarchy || !target.CompareTag(PieceFactory.TileTag))
+        {
+            PlaySound(SoundNames.Error);
+            return true;
+        }
+
+        if (button.boosterType != BoosterType.Switch)
+        {
+            if (!UseBoosterOn(button, target) && !Busy)
+            {
+                PlaySound(SoundNames.Error);
+            }
+
+            return true;
+        }
+
+        if (Busy)
+        {
+            return true;
+        }
+
+        if (selectedTile is null)
+        {
+            selectedTile = target;
+            target.SetTrigger("Pressed");
+        }
+        else if (selectedTile == target || !selectedTile.gameObject.activeInHierarchy)
+        {
+            selectedTile.SetTrigger("Unpressed");
+            selectedTile = null;
+        }
+        else
+        {
+            var picked = selectedTile;
+            picked.SetTrigger("Unpressed");
+            Switch(picked, target, button);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Uses an armed lollipop, bomb or colour bomb on <paramref name="target"/>: nothing while the board moves or on
+    /// an unbreakable block or a collectable (it stays armed); else it resolves there, one comes off the stock and
+    /// the board falls at once. True when it was used.
+    /// </summary>
+    private bool UseBoosterOn(BuyBoosterButton button, Tile target)
+    {
+        if (host is null || Busy || target is Unbreakable or Collectable || BoosterTexts.Resolver(button.boosterType) is not { } booster)
+        {
+            return false;
         }
 
         PlaySound(SoundNames.Booster);
@@ -41,6 +129,7 @@ public partial class GameBoard
         ConsumeBooster(button);
         ApplyGravity();
         host.DisableBoosterMode();
+        return true;
     }
 
     /// <summary>
@@ -122,6 +211,11 @@ public partial class GameBoard
     /// <summary>The booster is disarmed: a settled board hints again after its idle time.</summary>
     public void OnBoosterModeDisabled()
     {
+        if (selectedTile is not null && selectedTile.gameObject.activeInHierarchy && !currentlySwapping)
+        {
+            selectedTile.SetTrigger("Unpressed");
+        }
+
         selectedTile = null;
         drag = false;
         if (!Busy && level is not null)

@@ -97,18 +97,9 @@ public sealed partial class GameScene
             boardCursor.SetActive(false);
         }
 
-        if (ui.focused is null)
+        if (ui.focused is null && ReadBoardKeys(out var step, out var confirm) && board.HandleKeys(step, confirm, drop: false))
         {
-            var step = Input.GetKeyDown(KeyCode.UpArrow) ? new Vector2(0, -1)
-                : Input.GetKeyDown(KeyCode.DownArrow) ? new Vector2(0, 1)
-                : Input.GetKeyDown(KeyCode.LeftArrow) ? new Vector2(-1, 0)
-                : Input.GetKeyDown(KeyCode.RightArrow) ? new Vector2(1, 0)
-                : Vector2.Zero;
-            var confirm = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
-            if (board.HandleKeys(step, confirm, drop: false))
-            {
-                idleSince = engine.Time.time;
-            }
+            idleSince = engine.Time.time;
         }
 
         if (pointer.Pressed && board.cursorInUse)
@@ -118,6 +109,18 @@ public sealed partial class GameScene
         }
 
         board.ShowCursor(boardCursor, ui.focused is null);
+    }
+
+    /// <summary>This frame's cursor keys: an arrow (x right, y down) and confirm; false when none was pressed.</summary>
+    private bool ReadBoardKeys(out Vector2 step, out bool confirm)
+    {
+        step = Input.GetKeyDown(KeyCode.UpArrow) ? new Vector2(0, -1)
+            : Input.GetKeyDown(KeyCode.DownArrow) ? new Vector2(0, 1)
+            : Input.GetKeyDown(KeyCode.LeftArrow) ? new Vector2(-1, 0)
+            : Input.GetKeyDown(KeyCode.RightArrow) ? new Vector2(1, 0)
+            : Vector2.Zero;
+        confirm = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
+        return step != Vector2.Zero || confirm;
     }
 
     /// <summary>The board is not the player's now (a pop-up, a booster being aimed, the end): the cursor hides.</summary>

@@ -23,6 +23,9 @@ public sealed partial class GameScene
 
     private TweenHandle boosterOverlayFade;
 
+    // The frame a booster was armed in: the confirm that armed it from the bar is not also its first aim.
+    private int boosterArmedFrame = -1;
+
     /// <summary>Arms the booster of <paramref name="button"/>: the overlay fades in and the instruction shows.</summary>
     public void EnableBoosterMode(BuyBoosterButton button)
     {
@@ -30,6 +33,13 @@ public sealed partial class GameScene
         boosterMode = true;
         currentBoosterButton = button;
         button.SetArmed(true);
+        boosterArmedFrame = engine.Time.frameCount;
+        if (engine.UI.focused is { } focus && boosterBar is not null && focus.transform.IsChildOf(boosterBar.transform))
+        {
+            // Armed from the bar with the keys: the cursor keys go straight on to aiming it.
+            engine.UI.SetFocus(null);
+        }
+
         PlaySound(SoundNames.Click);
         ingameBoosterText?.text = BoosterTexts.Instruction(button.boosterType);
         FadeBoosterOverlay(1f);
@@ -51,26 +61,43 @@ public sealed partial class GameScene
         gameBoard?.OnBoosterModeDisabled();
     }
 
-    /// <summary>This frame's input to the armed booster, unless the press is on a button of the UI (the booster bar's own).</summary>
+    /// <summary>
+    /// This frame's input to the armed booster: a press of the pointer, unless it is on a button of the UI (the
+    /// booster bar's own), or the board's cursor keys while no button has the focus.
+    /// </summary>
     private void HandleBoosterModeInput()
     {
-        if (gameBoard is null || currentBoosterButton is not { } button)
+        if (gameBoard is not { } board || currentBoosterButton is not { } button)
         {
+            BoardKeysAside();
             return;
         }
 
-        if (pointer is MousePointer && pointer.Pressed && engine.UI.Raycast(Platform.Input.Input.mousePosition).Target is not null)
+        var ui = engine.UI;
+        ui.ArrowsToGame = true;
+        if (ui.focused is null && boosterArmedFrame != engine.Time.frameCount && ReadBoardKeys(out var step, out var confirm))
+        {
+            board.HandleBoosterKeys(button, step, confirm);
+        }
+
+        if (pointer.Pressed && board.cursorInUse)
+        {
+            board.cursorInUse = false;
+        }
+
+        board.ShowCursor(boardCursor, ui.focused is null);
+        if (pointer is MousePointer && pointer.Pressed && ui.Raycast(Platform.Input.Input.mousePosition).Target is not null)
         {
             return;
         }
 
         if (button.boosterType == Data.BoosterType.Switch)
         {
-            gameBoard.HandleSwitchBoosterInput(button);
+            board.HandleSwitchBoosterInput(button);
         }
         else
         {
-            gameBoard.HandleBoosterInput(button);
+            board.HandleBoosterInput(button);
         }
     }
 

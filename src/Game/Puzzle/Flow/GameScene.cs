@@ -226,7 +226,6 @@ public sealed partial class GameScene : BaseScene, IBoardHost
         if (boosterMode)
         {
             idleSince = engine.Time.time;
-            BoardKeysAside();
             HandleBoosterModeInput();
             return;
         }
