@@ -70,6 +70,34 @@ public sealed class PuzzleBoostersWindowTests(ITestOutputHelper output) : IDispo
             "the time to the next life goes down");
     }
 
+    [Fact]
+    public void A_booster_is_aimed_with_the_board_cursor_and_the_keys_alone()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), """
+            { "format": 1, "ints": { "num_boosters_0": 3, "num_lives": 5 }, "floats": {}, "strings": {} }
+            """);
+        using var game = WindowDriver.Start(["--scene", "GameScene", "--seed", "7"], dataDir: _dir);
+        var begun = game.WaitFor(s => s.Puzzle is { Started: true, Input: true } && s.IsShown("UI/BoosterBar") && !s.IsShown("UI/LevelGoalsPopup") && s.Time > 3, TimeSpan.FromSeconds(20), "play to begin");
+        var moves = begun.Puzzle!.Limit;
+
+        // 1 arms the lollipop; Down brings the cursor up mid-board and Left moves it one cell.
+        game.PressKey("1");
+        game.WaitFor(s => s.IsShown("UI/BoosterOverlay"), TimeSpan.FromSeconds(5), "the booster overlay");
+        game.PressKey("Down");
+        game.PressKey("Left");
+        Thread.Sleep(700);
+        var aiming = game.Screenshot(Path.Combine(Shots, "booster-aimed-with-the-cursor.png"));
+        Assert.True(game.State.IsShown("UI/BoosterOverlay"), "moving the cursor does not use the booster");
+
+        // Enter uses it there: a piece goes, no move is spent, the overlay fades.
+        game.PressKey("Return");
+        var used = game.WaitFor(s => !s.IsShown("UI/BoosterOverlay") && s.Puzzle is { Busy: false }, TimeSpan.FromSeconds(10), "the lollipop to land");
+        Assert.True(used.Puzzle!.Score > 0, "the lollipop broke a piece");
+        Assert.Equal(moves, used.Puzzle.Limit);
+        output.WriteLine($"aimed at the cursor: score {used.Puzzle.Score}, moves {used.Puzzle.Limit}; screenshot {aiming.Path}");
+    }
+
     // The board as it looks unarmed, for comparison: the booster is put back with Escape first.
     private static WindowShot Reference(WindowDriver game, string name)
     {

@@ -20,6 +20,8 @@ public sealed class BoosterKeysTests
         { "gamepad", BoosterType.ColorBomb },
         { "keyboard", BoosterType.Switch },
         { "gamepad", BoosterType.Switch },
+        { "booster key", BoosterType.Lollipop },
+        { "booster key", BoosterType.Switch },
     };
 
     [Theory]
@@ -31,9 +33,17 @@ public sealed class BoosterKeysTests
         var moves = s.Board.currentLimit;
         var striped = s.Board.GetTile(1, 2);
 
-        pad.ToButtons();
-        pad.Press(BoosterScene.Path(type));
-        Assert.True(s.P.Scene.boosterMode, "confirm on the bar's button arms the booster");
+        if (hands == "booster key")
+        {
+            s.Key(type);
+        }
+        else
+        {
+            pad.ToButtons();
+            pad.Press(BoosterScene.Path(type));
+        }
+
+        Assert.True(s.P.Scene.boosterMode, "the booster is armed");
         Assert.Same(s.Button(type), s.P.Scene.currentBoosterButton);
         Assert.Null(s.P.H.Engine.UI.focused);
         Assert.Equal(3, s.Stock(type));
