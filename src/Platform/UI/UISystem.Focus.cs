@@ -127,9 +127,11 @@ public sealed partial class UISystem
 
         // Back to a panel (or the screen) that was there before: the pop-ups above it have closed.
         Selectable? before = null;
+        var focusInClosed = false;
         for (var i = _modals.Count - 1; i > at; i--)
         {
             before = _modals[i].Before;
+            focusInClosed |= _focused is { IsDestroyed: false } f && f.transform.IsChildOf(_modals[i].Panel);
             _modals.RemoveAt(i);
         }
 
@@ -137,9 +139,10 @@ public sealed partial class UISystem
         {
             SetFocus(before);
         }
-        else if (_focused is not null && !_scope.Contains(_focused))
+        else if (_focused is not null && (focusInClosed || !_scope.Contains(_focused)))
         {
-            // What had the focus before is gone (or nothing had it): the screen's own keys decide again.
+            // What had the focus before is gone (or nothing had it): the screen's own keys decide again. A pop-up
+            // that has let go of the screen but is still fading out keeps no focus either.
             SetFocus(null);
         }
     }

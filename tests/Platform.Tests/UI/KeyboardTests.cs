@@ -109,6 +109,34 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal("BottomLeft", Focused);
     }
 
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "BottomLeft")]
+    public void APopUpFadingOutAfterItLetGoOfTheScreenKeepsNoFocus(bool focusBefore, string? focusAfter)
+    {
+        var ui = _h.Engine.UI;
+        if (focusBefore)
+        {
+            _h.Tap(KeyCode.Tab).Tap(KeyCode.DownArrow);
+        }
+
+        _h.Object("UI/Over").SetActive(true);
+        _h.Frames(1).Tap(KeyCode.RightArrow);
+        Assert.Equal("No", Focused);
+
+        // Closing: no longer modal, still drawn while it fades. The game takes the arrows back meanwhile.
+        _h.Get<Panel>("UI/Over").modal = false;
+        ui.ArrowsToGame = !focusBefore;
+        _h.Frames(1);
+        Assert.Equal(focusAfter, Focused);
+        if (!focusBefore)
+        {
+            // The arrows are the game's again, not the fading pop-up's.
+            _h.Tap(KeyCode.DownArrow);
+            Assert.Null(Focused);
+        }
+    }
+
     [Fact]
     public void TheFocusRingShowsWhileKeysAreInUseAndHidesWhenTheMouseMoves()
     {
