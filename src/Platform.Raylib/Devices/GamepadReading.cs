@@ -24,8 +24,10 @@ public sealed class GamepadReading
     /// </summary>
     public void Collect(Func<PadButton, bool> isDown, PadEventDecoder? events, bool focused)
     {
-        foreach (var button in GamepadMap.Mapped)
+        var mapped = GamepadMap.Mapped;
+        for (var m = 0; m < mapped.Count; m++)
         {
+            var button = mapped[m];
             var i = (int)button;
             var down = isDown(button);
             var rise = down && !_wasDown[i] ? 1 : 0;
@@ -60,8 +62,11 @@ public sealed class GamepadReading
     /// <summary>Writes the last poll into this frame's device state.</summary>
     public void Apply(DeviceState state)
     {
-        foreach (var button in GamepadMap.Mapped)
+        // Indexed: a foreach over the list would allocate its enumerator every frame.
+        var mapped = GamepadMap.Mapped;
+        for (var m = 0; m < mapped.Count; m++)
         {
+            var button = mapped[m];
             var key = GamepadMap.KeyOf(button);
             if (_down[(int)button])
             {
