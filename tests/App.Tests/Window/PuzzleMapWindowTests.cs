@@ -74,8 +74,8 @@ public sealed class PuzzleMapWindowTests(ITestOutputHelper output) : IDisposable
         game.PressKey("Return");
         var popup = game.WaitFor(s => s.IsShown("UI/MapStartPopup"), TimeSpan.FromSeconds(5), "the start pop-up");
         Assert.Equal("Level 23", popup.Text("UI/MapStartPopup/Card/Title"));
-        Assert.Equal("Collect 8 Ice", popup.Text("UI/MapStartPopup/Card/Goal1Text"));
-        Assert.Equal("Collect 8 Syrup1", popup.Text("UI/MapStartPopup/Card/Goal2Text"));
+        Assert.Equal("Collect 8 ice blocks", popup.Text("UI/MapStartPopup/Card/Goal1Text"));
+        Assert.Equal("Collect 8 syrup drops", popup.Text("UI/MapStartPopup/Card/Goal2Text"));
         Assert.Equal("19 moves", popup.Text("UI/MapStartPopup/Card/LimitText"));
         Thread.Sleep(600);
         game.Screenshot(Path.Combine(Shots, "map-start-popup.png"));

@@ -112,7 +112,10 @@ public sealed class MapTests
         Assert.Equal(file.goals.Count, shownGoals.Count);
         for (var i = 0; i < file.goals.Count; i++)
         {
-            Assert.Equal(file.goals[i].ToString(), popup.goalTexts[i].text);
+            // The player reads plain words, not the goal's code form ("Collect 8 Syrup1").
+            Assert.Equal(GoalTexts.Display(file.goals[i]), popup.goalTexts[i].text);
+            Assert.NotEqual(file.goals[i].ToString(), popup.goalTexts[i].text);
+            Puzzle.Data.GoalScreenTextTests.AssertReadable(popup.goalTexts[i].text);
             var icon = GoalIcons.Icon(file.goals[i]);
             Assert.Equal(icon.Length > 0 ? icon : SpriteNames.Star, popup.goalIcons[i].sprite);
         }

@@ -109,7 +109,7 @@ public sealed class MapStartPopup : Popup
 
             if (i < goalTexts.Count)
             {
-                goalTexts[i].text = goal.ToString() ?? string.Empty;
+                goalTexts[i].text = GoalTexts.Display(goal);
             }
         }
 

@@ -18,7 +18,7 @@ public sealed class GameUi : Behaviour
     public const string GoalElementTemplate = "Popups/GoalElement";
 
     /// <summary>Reference units between the centres of two goal elements.</summary>
-    public const float GoalSpacing = 96f;
+    public const float GoalSpacing = 128f;
 
     /// <summary>Font size of the limit as a number of moves, and as a clock (which is wider).</summary>
     public const int MovesFontSize = 56;
@@ -98,7 +98,8 @@ public sealed class GameUi : Behaviour
             scoreGoalText.anchoredPosition = new System.Numerics.Vector2(0f, counted == 0 ? 0f : -44f);
         }
 
-        var scale = scaleImages && counted >= 3 ? 0.8f : 1f;
+        // Three fit side by side with their captions; more are drawn smaller.
+        var scale = scaleImages && counted > 3 ? 3f / counted : 1f;
         var index = 0;
         foreach (var goal in goals)
         {

@@ -9,11 +9,15 @@ using CampusDays.Platform.UI;
 
 namespace CampusDays.Game.Puzzle.UI;
 
-/// <summary>One goal in the goal display: its icon, how many are still to go, and a tick once it is done.</summary>
+/// <summary>
+/// One goal in the goal display: its icon, how many are still to go, the plain name of what it asks for (so the
+/// goal is never told by its picture's colour alone), and a tick once it is done.
+/// </summary>
 public sealed class GoalUiElement : Behaviour
 {
     public Image? image;
     public Text? amountText;
+    public Text? captionText;
     public GameObject? tick;
 
     public int targetAmount;
@@ -29,6 +33,7 @@ public sealed class GoalUiElement : Behaviour
         isCompleted = false;
         image?.sprite = GoalIcons.Icon(shown);
         amountText?.text = GoalIcons.StartText(shown);
+        captionText?.text = GoalTexts.Caption(shown);
         tick?.SetActive(false);
         amountText?.gameObject.SetActive(true);
     }
