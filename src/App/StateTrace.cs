@@ -26,7 +26,7 @@ namespace CampusDays.App;
 /// in canvas units; <c>player</c>, the world position of the shown object tagged "Player", if any, with its
 /// <c>facing</c> and the <c>view</c> yaw of the camera that draws the world (degrees, 0 along +z, 90 along +x:
 /// the keys walk her in that view); <c>target</c> and <c>targetPath</c>, the shown place the guidance arrow
-/// points at; <c>animated</c>, the listed buttons whose animator runs (the level selection's pulse on the next
+/// points at; <c>focused</c>, the path of the control with the keyboard focus, if any; <c>animated</c>, the listed buttons whose animator runs (the level selection's pulse on the next
 /// level). While a puzzle board is built, <c>puzzle</c>: the level, the limit left and the score, the open pop-ups
 /// (top first), whether the board is <c>busy</c> (a swap or a cascade running), whether it takes
 /// <c>input</c> now, and then the <c>swap</c> worth most by the bot's measure as two canvas points [ax, ay,
@@ -163,6 +163,11 @@ public sealed class StateTrace
                 {
                     json.WriteNumber("view", Math.Round(Yaw(camera.transform.forward), 1));
                 }
+            }
+
+            if (engine.UI.focused is { } focused && !focused.IsDestroyed)
+            {
+                json.WriteString("focused", focused.transform.Path);
             }
 
             WriteGuidance(json);

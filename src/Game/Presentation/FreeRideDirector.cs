@@ -13,7 +13,8 @@ namespace CampusDays.Game.Presentation;
 /// out again, opens the overview camera with its zoom slider, and pauses.
 /// <para>Keys (each also a button with its key hint): E gets into the car when she stands beside it, and out again
 /// once it has (nearly) stopped; V opens and closes the overview; Escape opens the pause, and in the pause it
-/// resumes. The pause freezes time and offers "Resume" and "Back", which leaves for <see cref="backScene"/>.
+/// resumes. The pause freezes time and offers "Resume", "Settings" (Escape there goes back to the pause) and
+/// "Back", which leaves for <see cref="backScene"/>.
 /// The wheel moves the zoom slider while the overview is open.</para>
 /// <para>The checkpoint round is scene data (a chain on the car); this component only counts the checkpoints
 /// behind the player for <see cref="progressText"/>: those before the first shown child of

@@ -20,7 +20,14 @@ public sealed class VirtualKey : Selectable
     /// <summary>The key this button holds down.</summary>
     public KeyCode key { get; set; }
 
-    /// <summary>An optional caption ("Run", "Aim").</summary>
+    /// <summary>
+    /// The input action whose key this button stands for ("WalkForward", "DriveForward"); when set, its label and
+    /// hint name the key that action is bound to now. Empty: the keys bound to every walking or driving action of
+    /// <see cref="key"/>.
+    /// </summary>
+    public string action { get; set; } = string.Empty;
+
+    /// <summary>An optional caption ("Run", "Aim"); without one the button is labelled with its key.</summary>
     public string text
     {
         get => _text;
@@ -65,7 +72,7 @@ public sealed class VirtualKey : Selectable
             {
                 _hintVersion = map.Version;
                 _hintKey = key;
-                _hint = BoundHint(map, key);
+                _hint = action.Length > 0 ? HintFor(map[action].Key) : BoundHint(map, key);
             }
 
             return _hint;
@@ -133,6 +140,13 @@ public sealed class VirtualKey : Selectable
         return hints;
     }
 
-    /// <summary>Checks the look name, so a mistyped one fails when the scene loads.</summary>
-    protected override void Awake() => theme.GetLook(look);
+    /// <summary>Checks the look and the action names, so a mistyped one fails when the scene loads.</summary>
+    protected override void Awake()
+    {
+        theme.GetLook(look);
+        if (action.Length > 0 && !engine.Input.Actions.TryGet(action, out _))
+        {
+            throw new InvalidOperationException($"on-screen key '{gameObject.name}': no input action '{action}' (the actions are named in InputActions)");
+        }
+    }
 }

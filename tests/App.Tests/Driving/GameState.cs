@@ -44,6 +44,9 @@ public sealed record GameState
 
     public string? TargetPath { get; init; }
 
+    /// <summary>The path of the control with the keyboard focus, if any.</summary>
+    public string? Focused { get; init; }
+
     /// <summary>Listed buttons whose animator runs (the level selection's pulse).</summary>
     public IReadOnlySet<string> Animated { get; init; } = new HashSet<string>();
 
@@ -117,6 +120,7 @@ public sealed record GameState
             View = root.TryGetProperty("view", out var view) ? view.GetSingle() : null,
             Target = target,
             TargetPath = root.TryGetProperty("targetPath", out var tp) ? tp.GetString() : null,
+            Focused = root.TryGetProperty("focused", out var fo) ? fo.GetString() : null,
             Animated = animated,
             Puzzle = root.TryGetProperty("puzzle", out var puzzle) ? PuzzleBoardState.Parse(puzzle) : null,
             Line = json,

@@ -180,6 +180,45 @@ public sealed class FreeRideTests
     }
 
     [Fact]
+    public void The_pause_opens_the_settings_by_keys_and_escape_goes_back_to_the_pause()
+    {
+        using var h = Ride();
+        h.Tap(KeyCode.Escape);
+        Assert.True(h.IsShown("UI/PausePanel"));
+
+        // Resume has the focus as the pause opens; Tab goes down the buttons, Settings first, and round again.
+        var order = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            order.Add(h.Engine.UI.focused?.gameObject.name ?? "-");
+            h.Tap(KeyCode.Tab);
+        }
+
+        Assert.Equal(["Resume", "Settings", "Back", "Resume"], order);
+        Assert.Equal("Settings", h.Engine.UI.focused?.gameObject.name);
+        h.Tap(KeyCode.Return);
+        h.Frames(1);
+        Assert.True(h.IsShown("UI/SettingsScreen/Screen"), "Enter on Settings opens the settings");
+        Assert.True(h.IsShown("UI/PausePanel"), "the pause stays beneath");
+        Assert.Equal(0f, h.Engine.Time.timeScale);
+
+        h.Tap(KeyCode.Escape);
+        h.Frames(1);
+        Assert.False(h.IsShown("UI/SettingsScreen/Screen"));
+        Assert.True(h.IsShown("UI/PausePanel"), "Escape in the settings goes back to the pause, not to the ride");
+        Assert.Equal(0f, h.Engine.Time.timeScale);
+        Assert.Equal("Settings", h.Engine.UI.focused?.gameObject.name);
+
+        // A click opens them too; the next Escape resumes the ride.
+        h.Click("UI/PausePanel/Settings");
+        Assert.True(h.IsShown("UI/SettingsScreen/Screen"));
+        h.Tap(KeyCode.Escape);
+        h.Tap(KeyCode.Escape);
+        Assert.False(h.IsShown("UI/PausePanel"));
+        Assert.Equal(1f, h.Engine.Time.timeScale);
+    }
+
+    [Fact]
     public void The_level_selections_free_ride_button_opens_the_free_ride()
     {
         using var h = Stage.Open();
