@@ -213,6 +213,7 @@ public sealed class FreeRideDirector : Behaviour
     /// <summary>Applies the stored sound settings: the music on this object plays only with "Music" on, and nothing is heard without "Sound".</summary>
     protected override void Awake()
     {
+        GameActions.Define(engine.Input.Actions);
         var music = GetComponent<AudioSource>();
         if (music is not null)
         {
@@ -254,7 +255,8 @@ public sealed class FreeRideDirector : Behaviour
                 ToggleCar();
             }
 
-            if (input.GetKeyDown(KeyCode.V))
+            // V, or the map's key (M, a pad's Back): the free ride's map is the view from above.
+            if (input.GetKeyDown(KeyCode.V) || input.GetActionDown(GameActions.Map))
             {
                 ToggleOverview();
             }

@@ -142,6 +142,7 @@ public static class PolledPresses
         PadButton.DpadRight => GamepadButton.LeftFaceRight,
         PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
         PadButton.RightShoulder => GamepadButton.RightTrigger1,
+        PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
         PadButton.Back => GamepadButton.MiddleLeft,
         PadButton.Start => GamepadButton.MiddleRight,
         _ => GamepadButton.Unknown,

@@ -2,8 +2,8 @@ namespace CampusDays.Platform.Input;
 
 /// <summary>
 /// The buttons of a gamepad in the common layout, named by where they sit: the face buttons by the letters of the
-/// usual pad (A at the bottom, B on the right, X on the left, Y at the top), the d-pad, the shoulders and the two
-/// middle buttons.
+/// usual pad (A at the bottom, B on the right, X on the left, Y at the top), the d-pad, the shoulders, the left
+/// trigger and the two middle buttons.
 /// </summary>
 public enum PadButton
 {
@@ -18,6 +18,7 @@ public enum PadButton
     DpadRight,
     LeftShoulder,
     RightShoulder,
+    LeftTrigger,
     Back,
     Start,
 }

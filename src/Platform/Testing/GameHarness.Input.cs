@@ -36,6 +36,15 @@ public sealed partial class GameHarness
         return Frames(1);
     }
 
+    /// <summary>Presses a gamepad button for one frame and lets it go in the next, stepping both frames.</summary>
+    public GameHarness TapPad(PadButton button)
+    {
+        Devices.PressPad(button);
+        Frames(1);
+        Devices.ReleasePad(button);
+        return Frames(1);
+    }
+
     /// <summary>Holds the key for <paramref name="seconds"/> of frames, then steps the frame it goes up in.</summary>
     public GameHarness Hold(KeyCode key, float seconds, float dt = Frame)
     {

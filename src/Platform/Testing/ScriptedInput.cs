@@ -17,6 +17,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _held = new bool[DeviceState.KeyCount];
     private readonly List<KeyCode> _taps = new();
     private readonly List<KeyCode> _releaseAfterTap = new();
+    private readonly bool[] _padHeld = new bool[Enum.GetValues<PadButton>().Length];
     private readonly StringBuilder _typed = new();
     private Vector2 _mouse = CanvasScaler.ReferenceSize / 2;
     private Vector2 _delta;
@@ -54,6 +55,12 @@ public sealed class ScriptedInput : IInputSource
             _taps.Add(key);
         }
     }
+
+    /// <summary>Holds a gamepad button from the next frame until <see cref="ReleasePad"/>: it presses its key of <see cref="GamepadMap"/> as a pad does.</summary>
+    public void PressPad(PadButton button) => _padHeld[(int)button] = true;
+
+    /// <summary>Lets go of a gamepad button from the next frame on.</summary>
+    public void ReleasePad(PadButton button) => _padHeld[(int)button] = false;
 
     /// <summary>Moves the pointer to a point of the reference canvas; the movement counts as this frame's mouse delta.</summary>
     public void MoveMouse(Vector2 canvasPoint)
@@ -106,6 +113,14 @@ public sealed class ScriptedInput : IInputSource
         for (var i = 1; i < _held.Length; i++)
         {
             state.SetKey((KeyCode)i, _held[i]);
+        }
+
+        for (var i = 1; i < _padHeld.Length; i++)
+        {
+            if (_padHeld[i] && GamepadMap.KeyOf((PadButton)i) is var padKey and not KeyCode.None)
+            {
+                state.PressPad(padKey);
+            }
         }
 
         state.HasFocus = _focus;

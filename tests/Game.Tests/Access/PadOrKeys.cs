@@ -6,8 +6,8 @@ namespace CampusDays.Game.Tests.Access;
 
 /// <summary>
 /// The player's hands without a mouse: a keyboard (arrows or Tab, Enter or Space, Escape) or a gamepad (d-pad, A,
-/// B, Start, Y). A gamepad reaches the engine as the keys of <see cref="GamepadMap"/>: the d-pad onto the arrows, A
-/// onto Return, B and Start onto Escape, Y onto Tab (from the puzzle board to its boosters).
+/// B, Start, Y). A gamepad reaches the engine as the window's device layer gives it: each button holds its key of
+/// <see cref="GamepadMap"/> the way an on-screen key does (the d-pad the arrows, A Return, B and Start Escape, Y Tab).
 /// </summary>
 internal sealed class PadOrKeys
 {
@@ -25,24 +25,24 @@ internal sealed class PadOrKeys
 
     public static PadOrKeys Gamepad(GameHarness h) => new(h, gamepad: true);
 
-    public void Up() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.DpadUp) : KeyCode.UpArrow);
+    public void Up() => Tap(PadButton.DpadUp, KeyCode.UpArrow);
 
-    public void Down() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.DpadDown) : KeyCode.DownArrow);
+    public void Down() => Tap(PadButton.DpadDown, KeyCode.DownArrow);
 
-    public void Left() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.DpadLeft) : KeyCode.LeftArrow);
+    public void Left() => Tap(PadButton.DpadLeft, KeyCode.LeftArrow);
 
-    public void Right() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.DpadRight) : KeyCode.RightArrow);
+    public void Right() => Tap(PadButton.DpadRight, KeyCode.RightArrow);
 
     /// <summary>A on the pad; Space on the keyboard (Enter is the other confirm key, used on the board).</summary>
-    public void Confirm() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.A) : KeyCode.Space);
+    public void Confirm() => Tap(PadButton.A, KeyCode.Space);
 
-    public void Back() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.B) : KeyCode.Escape);
+    public void Back() => Tap(PadButton.B, KeyCode.Escape);
 
     /// <summary>From a game's own cursor to its buttons: Y on the pad, Tab on the keyboard.</summary>
-    public void ToButtons() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.Y) : KeyCode.Tab);
+    public void ToButtons() => Tap(PadButton.Y, KeyCode.Tab);
 
     /// <summary>Start on the pad, Escape on the keyboard.</summary>
-    public void Pause() => Tap(IsGamepad ? GamepadMap.KeyOf(PadButton.Start) : KeyCode.Escape);
+    public void Pause() => Tap(PadButton.Start, KeyCode.Escape);
 
     /// <summary>
     /// Moves the focus to <paramref name="path"/> as a player would: with a pad, the d-pad toward it (the way it lies
@@ -56,7 +56,7 @@ internal sealed class PadOrKeys
         {
             if (!IsGamepad)
             {
-                Tap(KeyCode.Tab);
+                _h.Tap(KeyCode.Tab);
                 continue;
             }
 
@@ -99,5 +99,16 @@ internal sealed class PadOrKeys
         Confirm();
     }
 
-    private void Tap(KeyCode key) => _h.Tap(key);
+    // The pad's button as the window's device layer gives it (held like an on-screen key), or the keyboard's key.
+    private void Tap(PadButton button, KeyCode key)
+    {
+        if (IsGamepad)
+        {
+            _h.TapPad(button);
+        }
+        else
+        {
+            _h.Tap(key);
+        }
+    }
 }

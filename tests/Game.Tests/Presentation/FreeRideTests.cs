@@ -119,6 +119,44 @@ public sealed class FreeRideTests
     }
 
     [Fact]
+    public void A_gamepad_runs_aims_takes_the_car_and_shows_the_view_from_above()
+    {
+        using var h = Ride();
+        var ride = h.Get<FreeRideDirector>("Director");
+        var girl = h.Get<ControladorDePersonagem>(Girl);
+
+        // The left shoulder runs while she walks; the left trigger aims.
+        h.Press(KeyCode.W).Frames(1);
+        h.Devices.PressPad(PadButton.LeftShoulder);
+        h.Seconds(0.3f);
+        Assert.Equal(2, girl.Estado);
+        h.Devices.ReleasePad(PadButton.LeftShoulder);
+        h.Release(KeyCode.W).Seconds(0.3f);
+        h.Devices.PressPad(PadButton.LeftTrigger);
+        h.Seconds(0.3f);
+        Assert.True(girl.RetornaMirando());
+        Assert.True(h.IsShown("UI/Crosshair"));
+        h.Devices.ReleasePad(PadButton.LeftTrigger);
+        h.Seconds(0.3f);
+        Assert.False(girl.RetornaMirando());
+
+        // Beside the car, the right shoulder gets her in and, stopped, out again.
+        h.Object(Girl).transform.position = h.Object(Car).transform.position + new Vector3(1.5f, 0, 0);
+        h.Frames(2);
+        Assert.True(ride.CanEnterCar);
+        h.TapPad(PadButton.RightShoulder);
+        Assert.True(ride.IsDriving);
+        h.TapPad(PadButton.RightShoulder);
+        Assert.False(ride.IsDriving);
+
+        // Back, the map's button, is the view from above here.
+        h.TapPad(PadButton.Back);
+        Assert.True(ride.IsOverview);
+        h.TapPad(PadButton.Back);
+        Assert.False(ride.IsOverview);
+    }
+
+    [Fact]
     public void The_overview_opens_with_V_and_its_slider_zooms_and_is_remembered()
     {
         using var h = Ride();
