@@ -147,7 +147,8 @@ public sealed class GameWindow : IDisposable
         {
             RL.ToggleBorderlessWindowed();
             RL.SetWindowSize(_windowedWidth, _windowedHeight);
-            RL.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
+            var (x, y) = OnScreen((int)_windowedPosition.X, (int)_windowedPosition.Y, _windowedWidth, _windowedHeight);
+            RL.SetWindowPosition(x, y);
             IsFullscreen = false;
         }
     }
@@ -163,7 +164,31 @@ public sealed class GameWindow : IDisposable
         else
         {
             RL.SetWindowSize(width, height);
+
+            // The window grows from its top-left corner; a size that fits the screen must not leave the window
+            // hanging off its right or bottom edge, out of the player's reach.
+            var at = RL.GetWindowPosition();
+            var (x, y) = OnScreen((int)at.X, (int)at.Y, width, height);
+            if (x != (int)at.X || y != (int)at.Y)
+            {
+                RL.SetWindowPosition(x, y);
+            }
         }
+    }
+
+    /// <summary>The place nearest to (<paramref name="x"/>, <paramref name="y"/>) where a window of the given size lies wholly on its monitor (its top-left corner on it when it is the bigger).</summary>
+    private static (int X, int Y) OnScreen(int x, int y, int width, int height)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var origin = RL.GetMonitorPosition(monitor);
+        var (left, top) = ((int)origin.X, (int)origin.Y);
+        var (w, h) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (w <= 0 || h <= 0)
+        {
+            return (x, y);
+        }
+
+        return (Math.Clamp(x, left, Math.Max(left, left + w - width)), Math.Clamp(y, top, Math.Max(top, top + h - height)));
     }
 
     /// <summary>The size of the monitor the window is on, in pixels.</summary>

@@ -464,7 +464,10 @@ public sealed class WindowDriver : IDisposable
         WindowSize = ReadGeometry().Size;
     }
 
-    /// <summary>Where the window is on the screen and how big, as the X server has it now.</summary>
+    /// <summary>
+    /// Where the window is on the screen and how big, as the X server has it now. The size read becomes
+    /// <see cref="WindowSize"/>, so clicks after the game changed its window land where its buttons are now.
+    /// </summary>
     public (int X, int Y, (int Width, int Height) Size) ReadGeometry()
     {
         var geometry = XDoTool.Run("getwindowgeometry", "--shell", WindowId);
@@ -475,7 +478,9 @@ public sealed class WindowDriver : IDisposable
             return int.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
         }
 
-        return (Value("X"), Value("Y"), (Value("WIDTH"), Value("HEIGHT")));
+        var size = (Value("WIDTH"), Value("HEIGHT"));
+        WindowSize = size;
+        return (Value("X"), Value("Y"), size);
     }
 
     /// <summary>Gives the window the keyboard focus; the game pauses itself while it is in the background.</summary>
