@@ -4,7 +4,8 @@ namespace CampusDays.Platform.Settings;
 
 /// <summary>
 /// The player's own settings, kept in <c>settings.json</c> in the config folder beside <c>window.json</c>:
-/// volumes, key bindings, mouse look, text size, reduced motion and the reward breaks. The window's size and
+/// volumes, key bindings, mouse look, text size, reduced motion, the reading speed, "Wait for me" and the
+/// reward breaks. The window's size and
 /// fullscreen stay in <c>window.json</c>. Values outside their range are brought into it by
 /// <see cref="Normalized"/>, so a hand-edited file cannot make the game silent by a volume of 7.
 /// </summary>
@@ -58,6 +59,15 @@ public sealed record PlayerSettings
     public bool ReducedMotion { get; init; }
 
     /// <summary>
+    /// How fast the game's timed lines go by, 0.25 to 4 times their own pace: typed lines type out at it, and a
+    /// line shown for a few seconds stays its time divided by it (0.5 keeps it up twice as long).
+    /// </summary>
+    public float ReadingSpeed { get; init; } = 1f;
+
+    /// <summary>"Wait for me": a timed line stays until the player presses a key or clicks.</summary>
+    public bool WaitForReader { get; init; }
+
+    /// <summary>
     /// The reward breaks of the house ad service: on, a rewarded video is a short break that counts down before
     /// the reward; off, the reward comes at once without the break.
     /// </summary>
@@ -71,6 +81,7 @@ public sealed record PlayerSettings
         EffectsVolume = Clamp(EffectsVolume, 0f, 1f, Defaults.EffectsVolume),
         MouseSensitivity = Clamp(MouseSensitivity, MinSensitivity, MaxSensitivity, 1f),
         TextScale = Clamp(TextScale, 1f, 1.5f, 1f),
+        ReadingSpeed = Clamp(ReadingSpeed, UI.UISystem.MinReadingSpeed, UI.UISystem.MaxReadingSpeed, 1f),
     };
 
     /// <inheritdoc />
@@ -79,11 +90,12 @@ public sealed record PlayerSettings
         EffectsVolume == other.EffectsVolume && MouseSensitivity == other.MouseSensitivity &&
         InvertLookX == other.InvertLookX && InvertLookY == other.InvertLookY && TextScale == other.TextScale &&
         ReducedMotion == other.ReducedMotion && RewardBreaks == other.RewardBreaks &&
+        ReadingSpeed == other.ReadingSpeed && WaitForReader == other.WaitForReader &&
         Bindings.Count == other.Bindings.Count &&
         Bindings.All(b => other.Bindings.TryGetValue(b.Key, out var k) && k == b.Value);
 
     /// <inheritdoc />
-    public override int GetHashCode() => HashCode.Combine(MasterVolume, MusicVolume, EffectsVolume, MouseSensitivity, TextScale, ReducedMotion, Bindings.Count);
+    public override int GetHashCode() => HashCode.Combine(MasterVolume, MusicVolume, EffectsVolume, MouseSensitivity, TextScale, ReducedMotion, HashCode.Combine(ReadingSpeed, WaitForReader), Bindings.Count);
 
     private static float Clamp(float v, float min, float max, float fallback) => float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
 }

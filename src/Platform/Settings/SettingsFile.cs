@@ -122,6 +122,8 @@ public static class SettingsFile
             InvertLookY = Flag(o, "invertLookY", d.InvertLookY),
             TextScale = Number(o, "textScale", d.TextScale),
             ReducedMotion = Flag(o, "reducedMotion", d.ReducedMotion),
+            ReadingSpeed = Number(o, "readingSpeed", d.ReadingSpeed),
+            WaitForReader = Flag(o, "waitForReader", d.WaitForReader),
             RewardBreaks = Flag(o, "rewardBreaks", d.RewardBreaks),
         }.Normalized();
     }
@@ -146,6 +148,8 @@ public static class SettingsFile
             ["invertLookY"] = s.InvertLookY,
             ["textScale"] = Round(s.TextScale),
             ["reducedMotion"] = s.ReducedMotion,
+            ["readingSpeed"] = Round(s.ReadingSpeed),
+            ["waitForReader"] = s.WaitForReader,
             ["rewardBreaks"] = s.RewardBreaks,
             ["bindings"] = bindings,
         };

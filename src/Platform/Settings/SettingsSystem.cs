@@ -5,7 +5,7 @@ namespace CampusDays.Platform.Settings;
 
 /// <summary>
 /// The player's settings in one engine (<see cref="Engine.Settings"/>): what is set now, applied to the engine
-/// at once (volumes to the audio, bindings to the action map, mouse look to the input, text size to the UI, the
+/// at once (volumes to the audio, bindings to the action map, mouse look to the input, text size, reading speed and "Wait for me" to the UI, the
 /// reward breaks to the house ad service, reduced motion for whoever animates) and kept in the config folder
 /// once <see cref="Open"/> has named one. A change is written half a second after the last one (a slider drag
 /// writes once) and when the engine shuts down. Without a folder (tests, scripted runs) nothing is written.
@@ -133,6 +133,8 @@ public sealed class SettingsSystem : IEngineModule
         input.invertLookX = settings.InvertLookX;
         input.invertLookY = settings.InvertLookY;
         engine.UI.TextScale = settings.TextScale;
+        engine.UI.ReadingSpeed = settings.ReadingSpeed;
+        engine.UI.WaitForReader = settings.WaitForReader;
         if (engine.Ads is HouseAdService house)
         {
             house.RewardBreaksEnabled = settings.RewardBreaks;

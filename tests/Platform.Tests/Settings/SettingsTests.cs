@@ -34,6 +34,8 @@ public sealed class SettingsFileTests : IDisposable
                 InvertLookY = true,
                 TextScale = 1.25f,
                 ReducedMotion = true,
+                ReadingSpeed = 0.5f,
+                WaitForReader = true,
                 RewardBreaks = false,
             });
             first.Engine.Settings.Bind(InputActions.WalkForward, KeyCode.UpArrow);
@@ -51,6 +53,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((0.5f, 0.25f, 0.75f), (engine.Audio.Volume, engine.Audio.MusicVolume, engine.Audio.EffectsVolume));
         Assert.Equal((2f, false, true), (engine.Input.lookSensitivity, engine.Input.invertLookX, engine.Input.invertLookY));
         Assert.Equal(1.25f, engine.UI.TextScale);
+        Assert.Equal((0.5f, true), (engine.UI.ReadingSpeed, engine.UI.WaitForReader));
         Assert.True(engine.Settings.ReducedMotion);
         Assert.False(house.RewardBreaksEnabled);
         Assert.Equal(KeyCode.UpArrow, engine.Input.Actions[InputActions.WalkForward].Key);
@@ -68,6 +71,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("[1, 2]", "not a JSON object")]
     [InlineData("{ \"masterVolume\": \"loud\" }", "'masterVolume' should be a number")]
     [InlineData("{ \"reducedMotion\": 1 }", "'reducedMotion' should be true or false")]
+    [InlineData("{ \"readingSpeed\": \"slow\" }", "'readingSpeed' should be a number")]
+    [InlineData("{ \"waitForReader\": \"yes\" }", "'waitForReader' should be true or false")]
     [InlineData("{ \"bindings\": { \"Run\": \"Hyperspace\" } }", "'bindings.Run' should name a key")]
     [InlineData("{ \"bindings\": { \"Run\": \"7\" } }", "'bindings.Run' should name a key")]
     [InlineData("{ \"bindings\": { \"Run\": \"Tab\" } }", "kept for the menus")]
@@ -130,6 +135,29 @@ public sealed class SettingsFileTests : IDisposable
         var s = SettingsFile.Parse(text);
 
         Assert.Equal((master, music, textScale, sensitivity), (s.MasterVolume, s.MusicVolume, s.TextScale, s.MouseSensitivity));
+    }
+
+    [Theory]
+    [InlineData("{ }", 1f, false)]
+    [InlineData("{ \"readingSpeed\": 1.5, \"waitForReader\": true }", 1.5f, true)]
+    [InlineData("{ \"readingSpeed\": 10 }", 4f, false)]
+    [InlineData("{ \"readingSpeed\": 0.1 }", 0.25f, false)]
+    [InlineData("{ \"readingSpeed\": -2, \"waitForReader\": false }", 0.25f, false)]
+    public void TheReadingSpeedIsKeptInItsRangeAndAMissingKeyKeepsTheDefault(string text, float speed, bool wait)
+    {
+        var s = SettingsFile.Parse(text);
+
+        Assert.Equal((speed, wait), (s.ReadingSpeed, s.WaitForReader));
+        Assert.Equal(s, SettingsFile.Parse(SettingsFile.ToJson(s)));
+    }
+
+    [Fact]
+    public void AReadingSpeedThatIsNotANumberReadsAsTheNormalPace()
+    {
+        var s = new PlayerSettings { ReadingSpeed = float.NaN, WaitForReader = true }.Normalized();
+
+        Assert.Equal((1f, true), (s.ReadingSpeed, s.WaitForReader));
+        Assert.NotEqual(PlayerSettings.Defaults, s);
     }
 
     [Fact]
