@@ -9,7 +9,7 @@ namespace CampusDays.Game.Shared;
 
 /// <summary>
 /// The settings screen (content/prefabs/Settings.json), the same in every menu and pause panel: sound, display,
-/// keys, mouse and the reward breaks, on five tabs. It lies over whatever opened it, takes the clicks and the
+/// keys, mouse, and the game's own pace (the reward breaks, the reading speed, "Wait for me"), on five tabs. It lies over whatever opened it, takes the clicks and the
 /// keyboard while shown (Tab and the arrows move between its controls, ← → move a focused slider), and Escape
 /// or Back closes it and goes back to the menu or pause panel beneath. Every change applies at once and is
 /// kept in the player's settings file (<see cref="SettingsSystem"/>); the volume sliders keep the stored "Music"
@@ -50,6 +50,8 @@ public sealed class SettingsScreen : Behaviour
     private Button? _invertX;
     private Button? _invertY;
     private Button? _rewardBreaks;
+    private Slider? _readingSpeed;
+    private Button? _waitForReader;
     private Button? _back;
     private Text? _notice;
     private KeyRow? _capturing;
@@ -182,6 +184,8 @@ public sealed class SettingsScreen : Behaviour
         _invertX = ToggleRow("Mouse/InvertX", () => engine.Settings.Update(s => s with { InvertLookX = !s.InvertLookX }));
         _invertY = ToggleRow("Mouse/InvertY", () => engine.Settings.Update(s => s with { InvertLookY = !s.InvertLookY }));
         _rewardBreaks = ToggleRow("Game/RewardBreaks", () => engine.Settings.Update(s => s with { RewardBreaks = !s.RewardBreaks }));
+        _readingSpeed = SliderRow("Game/ReadingSpeed", v => engine.Settings.Update(s => s with { ReadingSpeed = v / 100f }));
+        _waitForReader = ToggleRow("Game/WaitForReader", () => engine.Settings.Update(s => s with { WaitForReader = !s.WaitForReader }));
         _notice = Get<Text>(Card + "Keys/Notice");
         Get<Button>(Card + "Keys/Reset").onClick.AddListener(ResetKeys);
         _back = Get<Button>(Card + "Back");
@@ -312,6 +316,8 @@ public sealed class SettingsScreen : Behaviour
             OnOff(_invertX!, s.InvertLookX);
             OnOff(_invertY!, s.InvertLookY);
             OnOff(_rewardBreaks!, s.RewardBreaks);
+            Show(_readingSpeed!, s.ReadingSpeed, 100f);
+            OnOff(_waitForReader!, s.WaitForReader);
             var window = engine.Window;
             _fullscreen!.transform.parent!.gameObject.SetActive(window is not null);
             _windowSize!.transform.parent!.gameObject.SetActive(window is not null);

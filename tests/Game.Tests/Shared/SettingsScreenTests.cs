@@ -246,6 +246,54 @@ public sealed class SettingsScreenTests
         Assert.Equal(0.95f, c.Engine.Audio.Volume, 3);
     }
 
+    [Theory]
+    // Left or right presses on the reading speed (a quarter a press), then whether Enter is pressed on "Wait for me".
+    [InlineData(2, false, 0.5f, "50 %")]
+    [InlineData(-4, true, 2f, "200 %")]
+    [InlineData(0, true, 1f, "100 %")]
+    public void The_keyboard_alone_sets_the_reading_speed_and_wait_for_me_in_the_level_pause(int leftPresses, bool wait, float speed, string shown)
+    {
+        using var c = new Campaign.Campaign();
+        OpenFrom(c, "level pause");
+        c.H.Frames(1);
+        var tab = c.H.Get<Button>(Card + "Tabs/Game");
+        FocusByTab(c, tab);
+        c.H.Tap(KeyCode.Return);
+        c.H.Frames(1);
+        Assert.True(c.Shown(Card + "Game/ReadingSpeed"));
+
+        var slider = c.H.Get<Slider>(Card + "Game/ReadingSpeed/Slider");
+        FocusByTab(c, slider);
+        for (var i = 0; i < Math.Abs(leftPresses); i++)
+        {
+            c.H.Tap(leftPresses > 0 ? KeyCode.LeftArrow : KeyCode.RightArrow);
+        }
+
+        var button = c.H.Get<Button>(Card + "Game/WaitForReader/Button");
+        if (wait)
+        {
+            FocusByTab(c, button);
+            c.H.Tap(KeyCode.Return);
+        }
+
+        c.H.Frames(1);
+        Assert.Equal((speed, wait), (c.Engine.Settings.Current.ReadingSpeed, c.Engine.Settings.Current.WaitForReader));
+        Assert.Equal((speed, wait), (c.Engine.UI.ReadingSpeed, c.Engine.UI.WaitForReader));
+        Assert.Equal(shown, c.TextOf(Card + "Game/ReadingSpeed/Value"));
+        Assert.Equal(wait ? "On" : "Off", button.text);
+        Assert.Equal("Lines stay until you press a key or click.", c.TextOf(Card + "Game/WaitHint"));
+    }
+
+    private static void FocusByTab(Campaign.Campaign c, Selectable target)
+    {
+        for (var i = 0; i < 20 && c.Engine.UI.focused != target; i++)
+        {
+            c.H.Tap(KeyCode.Tab);
+        }
+
+        Assert.Same(target, c.Engine.UI.focused);
+    }
+
     [Fact]
     public void The_display_and_mouse_tabs_change_text_size_motion_and_look()
     {
