@@ -15,7 +15,7 @@ namespace CampusDays.Game.Campaign;
 /// </summary>
 public sealed class CompleteHold : Behaviour
 {
-    /// <summary>How long the panel stays before the puzzle opens by itself, real seconds.</summary>
+    /// <summary>How long the panel stays before the puzzle opens by itself, real seconds at the normal reading speed.</summary>
     public float holdSeconds = 3f;
 
     /// <summary>For how long after the panel came up keys and clicks are not taken as "go on", real seconds.</summary>
@@ -101,7 +101,7 @@ public sealed class CompleteHold : Behaviour
         }
 
         _shownFor += Time.unscaledDeltaTime;
-        if (_shownFor >= holdSeconds && !engine.UI.WaitForReader)
+        if (_shownFor >= ReaderWait.Seconds(engine, holdSeconds) && !engine.UI.WaitForReader)
         {
             OpenPuzzle();
         }

@@ -130,7 +130,8 @@ public sealed partial class gamePlayScript : Behaviour
             EscapePressed();
         }
 
-        if (_completed)
+        // A line waiting for the player who asked the game to wait for them does not cost them time.
+        if (_completed || ReaderWait.Holding(engine))
         {
             return;
         }

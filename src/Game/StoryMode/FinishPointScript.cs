@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -37,20 +38,24 @@ public sealed class FinishPointScript : Behaviour
 
         // She made it: the clock stops here, so the closing moment can never turn into a time-out.
         gamemanager?.StopCountdown();
-        switch (GameManager.StoredLevel)
+        var line = GameManager.StoredLevel switch
         {
-            case 1:
-                uiManager?.panel3?.SetActive(true);
-                break;
-            case 5:
-                uiManager?.giftText?.SetActive(true);
-                break;
-            case 7:
-                uiManager?.lastLevelText?.SetActive(true);
-                break;
-        }
+            1 => uiManager?.panel3,
+            5 => uiManager?.giftText,
+            7 => uiManager?.lastLevelText,
+            _ => null,
+        };
+        line?.SetActive(true);
 
-        Invoke(nameof(comp), 1f);
+        // The closing line stays its second at the player's pace; a finish without one is only a beat.
+        if (line is not null)
+        {
+            ReaderWait.After(this, nameof(comp), 1f, line);
+        }
+        else
+        {
+            Invoke(nameof(comp), ReaderWait.Seconds(engine, 1f));
+        }
         gameObject.SetActive(false);
     }
 }

@@ -87,7 +87,8 @@ public sealed class GameManager : Behaviour
     /// <summary>One second off the clock; run only as the repeating call started with the scene.</summary>
     public void TimeCounter()
     {
-        if (!_stopped)
+        // A line waiting for the player who asked the game to wait for them does not cost them time.
+        if (!_stopped && !ReaderWait.Holding(engine))
         {
             timeCount--;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Animation;
 using CampusDays.Platform.Audio;
@@ -153,7 +154,7 @@ public sealed class PickPointScript : Behaviour
                 break;
             case 3:
                 level4Text?.SetActive(true);
-                Invoke(nameof(DeactiveText), 2f);
+                ReaderWait.After(this, nameof(DeactiveText), 2f, level4Text);
                 EnableFinish();
                 At(levelCarObject, 0)?.SetActive(false);
                 PlayerCar?.SetActive(true);
@@ -171,7 +172,7 @@ public sealed class PickPointScript : Behaviour
                 break;
             case 4:
                 level5Text?.SetActive(true);
-                Invoke(nameof(DeactiveTextLevel5), 2f);
+                ReaderWait.After(this, nameof(DeactiveTextLevel5), 2f, level5Text);
                 Invoke(nameof(ControlChange), 0.1f);
                 finishPoint?.gameObject.SetActive(true);
                 EnableFinish();

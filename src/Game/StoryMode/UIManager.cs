@@ -89,7 +89,7 @@ public sealed class UIManager : Behaviour
         var delay = ClosingStep(level);
         if (delay > 0f)
         {
-            Invoke(nameof(CompleteWait), delay);
+            Invoke(nameof(CompleteWait), ReaderWait.Seconds(engine, delay));
         }
 
         var unlocked = Preferences.GetInt(StoredKeys.ErrandUnlockedLevel, 0);

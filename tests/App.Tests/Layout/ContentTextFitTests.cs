@@ -12,7 +12,7 @@ using UText = CampusDays.Platform.UI.Text;
 namespace CampusDays.App.Tests.Layout;
 
 /// <summary>
-/// Every scene and pop-up of content/, laid out at 1280×720 with the game's own font metrics at the smallest and
+/// Every scene and pop-up of content/ (and the pieces made at run time), laid out at 1280×720 with the game's own font metrics at the smallest and
 /// the largest text size: every label and caption fits its box, no two labels shown together cover each other
 /// (a label inside another's object is nested on purpose), and nothing is set smaller than 12 units.
 /// </summary>
@@ -48,6 +48,9 @@ public sealed class ContentTextFitTests
             data.Add("popup " + Path.GetFileNameWithoutExtension(file), 1.5f);
         }
 
+        // Made at run time beside a line that waits for the player.
+        data.Add("prefab ReaderHint", 1f);
+        data.Add("prefab ReaderHint", 1.5f);
         return data;
     }
 
@@ -162,10 +165,11 @@ public sealed class ContentTextFitTests
             return h;
         }
 
-        // A pop-up is opened on the puzzle's canvas, where the game opens them.
+        // A pop-up (or a piece made at run time) is opened on the puzzle's canvas, where the game opens pop-ups.
         h.Engine.Scenes.LoadNow(SceneNames.Puzzle);
         var canvas = h.Engine.FindObjectsOfType<Canvas>()[0];
-        root = SceneLoader.Instantiate(h.Engine, "Popups/" + screen["popup ".Length..], canvas.transform).transform;
+        var template = screen.StartsWith("popup ", StringComparison.Ordinal) ? "Popups/" + screen["popup ".Length..] : "prefabs/" + screen["prefab ".Length..];
+        root = SceneLoader.Instantiate(h.Engine, template, canvas.transform).transform;
         h.Frames(1);
         return h;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Animation;
 using CampusDays.Platform.UI;
@@ -47,11 +48,15 @@ public static partial class TaskSteps
     /// <summary>How long after she sets off for class with Jack the thought cloud comes up, seconds.</summary>
     public const float ThoughtAfterSettingOff = 5f;
 
-    /// <summary>`cloudThinking`: shows the thought cloud (staged 1) and has <paramref name="task"/>'s "cloudThinkingOFF" hide it 3 s later.</summary>
+    /// <summary>
+    /// `cloudThinking`: shows the thought cloud (staged 1) and has <paramref name="task"/>'s "cloudThinkingOFF" hide
+    /// it 3 s later, read at the player's pace (see <see cref="ReaderWait"/>).
+    /// </summary>
     public static void ShowThought(Behaviour task, IReadOnlyList<GameObject> levelThings)
     {
-        levelThings.Entry(ThoughtEntry)?.SetActive(true);
-        task.Invoke("cloudThinkingOFF", ThoughtShownFor);
+        var cloud = levelThings.Entry(ThoughtEntry);
+        cloud?.SetActive(true);
+        ReaderWait.After(task, "cloudThinkingOFF", ThoughtShownFor, cloud);
     }
 
     /// <summary>`cloudThinkingOFF`: hides the thought cloud (staged 1).</summary>
@@ -94,11 +99,15 @@ public static partial class TaskSteps
         }
     }
 
-    /// <summary>`warningTxt`: shows the warning text (staged 4) and has <paramref name="task"/>'s "WarningOFF" hide it 6 s later.</summary>
+    /// <summary>
+    /// `warningTxt`: shows the warning text (staged 4) and has <paramref name="task"/>'s "WarningOFF" hide it 6 s
+    /// later, read at the player's pace (see <see cref="ReaderWait"/>).
+    /// </summary>
     public static void ShowWarning(Behaviour task, IReadOnlyList<GameObject> levelThings)
     {
-        levelThings.Entry(WarningEntry)?.SetActive(true);
-        task.Invoke("WarningOFF", WarningShownFor);
+        var warning = levelThings.Entry(WarningEntry);
+        warning?.SetActive(true);
+        ReaderWait.After(task, "WarningOFF", WarningShownFor, warning);
     }
 
     /// <summary>`WarningOFF`: hides the warning text (staged 4).</summary>
@@ -138,13 +147,14 @@ public static partial class TaskSteps
 
     /// <summary>
     /// `handSHAKEE`: the two figures of the hand-shake (staged 0 and staged 2) take the pose, and
-    /// <paramref name="task"/>'s "levelComp" hands the level over 5 s later.
+    /// <paramref name="task"/>'s "levelComp" hands the level over 5 s later, at the player's pace (see
+    /// <see cref="ReaderWait"/>; the talk of the moment stays up meanwhile).
     /// </summary>
     public static void ShakeHands(Behaviour task, IReadOnlyList<GameObject> levelThings)
     {
         levelThings.Entry(0)?.GetComponent<Animator>()?.SetBool(HandShakeFlag, true);
         levelThings.Entry(2)?.GetComponent<Animator>()?.SetBool(HandShakeFlag, true);
-        task.Invoke("levelComp", HandOverAfterHandShake);
+        ReaderWait.After(task, "levelComp", HandOverAfterHandShake, null);
     }
 
     /// <summary>

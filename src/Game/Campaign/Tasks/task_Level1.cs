@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -62,7 +63,7 @@ public sealed class task_Level1 : Behaviour, ILevelTask
             levelThings.Entry(3)?.SetActive(true);
             checkPoints.Entry(2)?.SetActive(false);
             Debug.Log("bookDeliver");
-            Invoke(nameof(levelComp), 0.5f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 0.5f));
         }
     }
 

@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
@@ -78,7 +79,7 @@ public sealed class task_Level10 : Behaviour, ILevelTask
             levelThings.Entry(0)?.SetActive(true);
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_CafeFriends");
-            Invoke(nameof(levelComp), 5f);
+            ReaderWait.After(this, nameof(levelComp), 5f, levelThings.Entry(0));
         }
     }
 

@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
@@ -76,7 +77,7 @@ public sealed class task_Level12 : Behaviour, ILevelTask
             playerControls?.SetActive(false);
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Cafeteria");
-            Invoke(nameof(levelComp), 1.5f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 1.5f));
         }
     }
 

@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
@@ -80,7 +81,7 @@ public sealed class task_Level13 : Behaviour, ILevelTask
             levelThings.Entry(1)?.SetActive(true);
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Library");
-            Invoke(nameof(levelComp), 5f);
+            ReaderWait.After(this, nameof(levelComp), 5f, levelThings.Entry(1));
         }
     }
 

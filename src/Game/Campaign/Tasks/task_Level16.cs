@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
@@ -75,7 +76,7 @@ public sealed class task_Level16 : Behaviour, ILevelTask
             TaskSteps.PointAt(checkPoints.Entry(1));
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("forGift");
-            Invoke(nameof(levelComp), 2f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 2f));
         }
     }
 

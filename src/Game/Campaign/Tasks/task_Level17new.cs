@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
@@ -80,7 +81,7 @@ public sealed class task_Level17new : Behaviour, ILevelTask
             levelThings.Entry(2)?.SetActive(true);
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("forGift");
-            Invoke(nameof(levelComp), 5f);
+            ReaderWait.After(this, nameof(levelComp), 5f, levelThings.Entry(2));
         }
     }
 

@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -48,7 +49,7 @@ public sealed class task_Level2 : Behaviour, ILevelTask
             levelThings.Entry(2)?.SetActive(true);
             checkPoints.Entry(1)?.SetActive(false);
             Debug.Log("paperPrincipal");
-            Invoke(nameof(levelComp), 0.9f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 0.9f));
         }
 
         if (CompareTag("paperDrop"))

@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -83,7 +84,7 @@ public sealed class task_Level20 : Behaviour, ILevelTask
             playerControls?.SetActive(true);
             checkPoints.Entry(1)?.SetActive(true);
             Debug.Log("in_Class1");
-            Invoke(nameof(levelComp), 0.5f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 0.5f));
         }
     }
 

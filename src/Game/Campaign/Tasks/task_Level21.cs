@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -62,7 +63,7 @@ public sealed class task_Level21 : Behaviour, ILevelTask
             playerControls?.SetActive(false);
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Class");
-            Invoke(nameof(levelComp), 0.5f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 0.5f));
         }
     }
 

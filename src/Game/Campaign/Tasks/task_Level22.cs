@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -66,7 +67,7 @@ public sealed class task_Level22 : Behaviour, ILevelTask
 
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Class");
-            Invoke(nameof(levelComp), 0.5f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 0.5f));
         }
     }
 

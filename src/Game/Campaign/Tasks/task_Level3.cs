@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -64,7 +65,7 @@ public sealed class task_Level3 : Behaviour, ILevelTask
             levelThings.Entry(3)?.SetActive(true);
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("meetingBoy");
-            Invoke(nameof(levelComp), 0.9f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 0.9f));
         }
     }
 

@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -58,7 +59,7 @@ public sealed class task_Level4 : Behaviour, ILevelTask
             playerControls?.SetActive(false);
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Class");
-            Invoke(nameof(levelComp), 0.9f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 0.9f));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -68,7 +69,7 @@ public sealed class task_Level5 : Behaviour, ILevelTask
 
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Library");
-            Invoke(nameof(levelComp), 0.8f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 0.8f));
         }
     }
 

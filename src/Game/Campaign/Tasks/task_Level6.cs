@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -57,7 +58,7 @@ public sealed class task_Level6 : Behaviour, ILevelTask
             playerControls?.SetActive(false);
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Science");
-            Invoke(nameof(levelComp), 0.8f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 0.8f));
         }
     }
 

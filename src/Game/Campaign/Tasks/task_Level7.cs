@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -58,7 +59,7 @@ public sealed class task_Level7 : Behaviour, ILevelTask
             levelThings.Entry(3)?.SetActive(true);
             checkPoints.Entry(0)?.SetActive(false);
             Debug.Log("in_Cafeteria");
-            Invoke(nameof(levelComp), 3f);
+            ReaderWait.After(this, nameof(levelComp), 3f, levelThings.Entry(3));
         }
     }
 

@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 
@@ -91,7 +92,7 @@ public sealed class task_Level8 : Behaviour, ILevelTask
 
             checkPoints.Entry(1)?.SetActive(false);
             Debug.Log("in_House");
-            Invoke(nameof(levelComp), 1.5f);
+            Invoke(nameof(levelComp), ReaderWait.Seconds(engine, 1.5f));
         }
     }
 

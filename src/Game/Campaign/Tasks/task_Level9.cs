@@ -1,3 +1,4 @@
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.Physics;
 using CampusDays.Platform.UI;
@@ -90,7 +91,7 @@ public sealed class task_Level9 : Behaviour, ILevelTask
             levelThings.Entry(6)?.SetActive(true);
             checkPoints.Entry(3)?.SetActive(false);
             Debug.Log("in_Class2");
-            Invoke(nameof(levelComp), 5f);
+            ReaderWait.After(this, nameof(levelComp), 5f, levelThings.Entry(6));
         }
 
         if (CompareTag("in_Faculty"))

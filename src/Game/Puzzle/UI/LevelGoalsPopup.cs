@@ -1,6 +1,7 @@
 using System.Globalization;
 using CampusDays.Game.Puzzle.Data;
 using CampusDays.Game.Puzzle.Flow;
+using CampusDays.Game.Shared;
 using CampusDays.Platform;
 using CampusDays.Platform.UI;
 
@@ -74,7 +75,7 @@ public sealed class LevelGoalsPopup : Popup
         // A player who asked the game to wait for them starts the level with a tap or a key.
         if (!engine.UI.WaitForReader)
         {
-            Invoke(nameof(killl), AutoStartTime);
+            Invoke(nameof(killl), ReaderWait.Seconds(engine, AutoStartTime));
         }
     }
 }
