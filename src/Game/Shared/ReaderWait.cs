@@ -87,8 +87,9 @@ public sealed class ReaderWait : Behaviour
             return;
         }
 
+        // "Wait for me" turned off in the pause menu's settings: the line goes on as the player resumes.
         var input = engine.Input;
-        if (input.anyKeyDown && !GameActions.PauseDown(input) && !Covered())
+        if (!engine.UI.WaitForReader || (input.anyKeyDown && !GameActions.PauseDown(input) && !Covered()))
         {
             GoOn();
         }

@@ -136,6 +136,22 @@ public sealed class ReadingPaceTests
         Assert.Empty(WaitingNotes(run));
     }
 
+    [Fact]
+    public void Turning_wait_for_me_off_while_a_line_waits_lets_it_go_on()
+    {
+        using var run = Open("level 4's thought");
+        run.C.Engine.Settings.Update(s => s with { WaitForReader = true });
+        Moments["level 4's thought"].BringUp(run);
+        run.C.H.Seconds(10f);
+        Assert.True(run.Shown("Screen/ThoughtCloud"));
+
+        run.C.Engine.Settings.Update(s => s with { WaitForReader = false });
+        run.C.H.Frames(2);
+
+        Assert.False(run.Shown("Screen/ThoughtCloud"));
+        Assert.Empty(WaitingNotes(run));
+    }
+
     [Theory]
     // Errand 3: getting into the car brings up a note for 2 s.
     [InlineData(1f, false)]
