@@ -1,5 +1,6 @@
 using System.Numerics;
 using CampusDays.Platform;
+using CampusDays.Platform.Input;
 using CampusDays.Platform.Scenes;
 using CampusDays.Platform.UI;
 
@@ -15,7 +16,8 @@ namespace CampusDays.Game.Shared;
 /// <remarks>
 /// The note is made once per line, as the line's last child, so it shows and hides with the line and is drawn in
 /// front of it. A line hidden by something else while it waits does not wait on: its step goes on at once. The
-/// pause key does not count as "go on", and nothing counts while a modal panel (the pause panel) lies in front.
+/// pause key, Tab and the window's own keys (F3, F11, F12) do not count as "go on", and nothing counts while a
+/// modal panel (the pause panel) lies in front.
 /// </remarks>
 public sealed class ReaderWait : Behaviour
 {
@@ -89,7 +91,7 @@ public sealed class ReaderWait : Behaviour
 
         // "Wait for me" turned off in the pause menu's settings: the line goes on as the player resumes.
         var input = engine.Input;
-        if (!engine.UI.WaitForReader || (input.anyKeyDown && !GameActions.PauseDown(input) && !Covered()))
+        if (!engine.UI.WaitForReader || (input.anyKeyDown && !GameActions.PauseDown(input) && !WindowKeyDown(input) && !Covered()))
         {
             GoOn();
         }
@@ -132,6 +134,10 @@ public sealed class ReaderWait : Behaviour
         gameObject.SetActive(false);
         owner.Invoke(method, 0f);
     }
+
+    /// <summary>The window's own keys (the frame meter, fullscreen, a screenshot) and Tab, which moves the focus.</summary>
+    private static bool WindowKeyDown(InputSystem input) =>
+        input.GetKeyDown(KeyCode.F12) || input.GetKeyDown(KeyCode.F11) || input.GetKeyDown(KeyCode.F3) || input.GetKeyDown(KeyCode.Tab);
 
     private bool Covered()
     {

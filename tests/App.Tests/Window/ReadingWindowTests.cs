@@ -63,6 +63,8 @@ public sealed class ReadingWindowTests(ITestOutputHelper output) : IDisposable
 
         // The thought comes 5 s after the talk and, at the normal pace, would go 3 s later.
         game.WaitForShown(Thought + "/ReaderHint", TimeSpan.FromSeconds(30));
+        Thread.Sleep(300);
+        game.Screenshot(Path.Combine(Shots, "thought-up.png"));
         var later = game.WaitForGameTime(5, TimeSpan.FromSeconds(30));
         Thread.Sleep(200);
         game.Screenshot(Path.Combine(Shots, "waiting-thought.png"));

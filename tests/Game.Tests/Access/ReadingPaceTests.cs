@@ -106,6 +106,14 @@ public sealed class ReadingPaceTests
         run.C.H.Seconds(1f);
         Assert.False(moment.Over(run), $"{name} went on with the pause key");
 
+        // Nor are the window's own keys: the frame meter, fullscreen, a screenshot.
+        foreach (var windowKey in new[] { KeyCode.F3, KeyCode.F11, KeyCode.F12 })
+        {
+            run.C.H.Tap(windowKey);
+        }
+
+        Assert.False(moment.Over(run), $"{name} went on with a window key");
+
         run.C.H.Tap(key);
 
         Assert.True(moment.Over(run), $"{name} did not go on with {key}");
