@@ -123,7 +123,9 @@ public sealed class ReaderWait : Behaviour
         _since = engine.Time.frameCount;
         gameObject.SetActive(true);
         transform.SetAsLastSibling();
-        PlaceBeside(transform.parent?.gameObject);
+        // On a canvas of its own (no line to sit by) it keeps to the foot of the screen.
+        var line = transform.parent?.gameObject;
+        PlaceBeside(line?.GetComponent<Canvas>() is null ? line : null);
     }
 
     private void GoOn()
@@ -156,7 +158,9 @@ public sealed class ReaderWait : Behaviour
     /// <summary>The note of <paramref name="line"/> (made the first time), or of the front canvas when there is no line.</summary>
     private static ReaderWait? NoteFor(Engine engine, GameObject? line)
     {
-        var parent = line is not null && Live(line) ? line.transform : FrontCanvas(engine);
+        // A line drawn on a canvas carries its own note; anything else (a figure, a thing in the world) has it at
+        // the foot of the front canvas.
+        var parent = line is not null && Live(line) && OnCanvas(line.transform) ? line.transform : FrontCanvas(engine);
         if (parent is null)
         {
             return null;
@@ -176,6 +180,19 @@ public sealed class ReaderWait : Behaviour
         made.gameObject.SetActive(false);
         notes.Add(made);
         return made;
+    }
+
+    private static bool OnCanvas(Transform t)
+    {
+        for (Transform? x = t; x is not null; x = x.parent)
+        {
+            if (x.gameObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Transform? FrontCanvas(Engine engine)

@@ -199,6 +199,9 @@ public sealed class ReadingPaceTests
         Assert.True(card.width > 0 && card.x >= 0 && card.xMax <= screen.xMax && card.y >= 0 && card.yMax <= screen.yMax, $"the note {card} is off the screen");
         if (line is null)
         {
+            // No line of its own to sit by: the note keeps to the foot of the screen, on a canvas that is drawn.
+            Assert.InRange(card.center.Y, screen.yMax - 80f, screen.yMax);
+            Assert.Contains(note.transform.Find("Card")!.gameObject.GetComponent<Image>()!, run.C.Engine.UI.DrawList.Select(d => d.Widget));
             return;
         }
 
