@@ -73,11 +73,12 @@ public sealed class ReadingPaceTests
     }
 
     [Theory]
-    [InlineData("level 4's thought", KeyCode.Space)]
-    [InlineData("level 9's warning", KeyCode.E)]
-    [InlineData("level 10's talk with her friends", KeyCode.Mouse0)]
-    [InlineData("level 11's hand-shake", KeyCode.Return)]
-    public void With_wait_for_me_the_line_stays_the_clock_stands_and_a_key_or_click_goes_on(string name, KeyCode key)
+    [InlineData("level 4's thought", "Space")]
+    [InlineData("level 9's warning", "E")]
+    [InlineData("level 10's talk with her friends", "Mouse0")]
+    [InlineData("level 11's hand-shake", "Return")]
+    [InlineData("level 4's thought", "pad A")]
+    public void With_wait_for_me_the_line_stays_the_clock_stands_and_a_key_or_click_goes_on(string name, string press)
     {
         var moment = Moments[name];
         using var run = Open(name);
@@ -114,9 +115,22 @@ public sealed class ReadingPaceTests
 
         Assert.False(moment.Over(run), $"{name} went on with a window key");
 
-        run.C.H.Tap(key);
+        if (press == "pad A")
+        {
+            // The pad's Start is the pause (above, as Escape); its A goes on.
+            run.C.H.TapPad(PadButton.Start);
+            Assert.True(run.C.Shown("UI/PausePanel"));
+            run.C.H.TapPad(PadButton.B);
+            run.C.H.Seconds(1f);
+            Assert.False(moment.Over(run), $"{name} went on with the pad's pause");
+            run.C.H.TapPad(PadButton.A);
+        }
+        else
+        {
+            run.C.H.Tap(Enum.Parse<KeyCode>(press));
+        }
 
-        Assert.True(moment.Over(run), $"{name} did not go on with {key}");
+        Assert.True(moment.Over(run), $"{name} did not go on with {press}");
         Assert.Empty(WaitingNotes(run));
         if (!run.Probe.Ended)
         {
