@@ -102,6 +102,26 @@ public sealed class KeyLabelTests
     }
 
     [Theory]
+    [InlineData("GamePlay 11")]
+    [InlineData("GamePlay")]
+    public void The_walking_key_line_names_the_walking_keys_bound_now(string scene)
+    {
+        using var h = Open(scene);
+        const string line = "UI/WalkingControls/Keys";
+        for (var t = h.Object(line).transform; t is not null; t = t.parent)
+        {
+            t.gameObject.SetActive(true);
+        }
+
+        h.Frames(1);
+        Assert.Equal("W walk  ·  S back  ·  A D turn  ·  Shift run  ·  right-drag look", h.Text(line));
+        h.Engine.Input.Actions.Bind(InputActions.WalkForward, KeyCode.UpArrow);
+        h.Engine.Input.Actions.Bind(InputActions.Run, KeyCode.LeftControl);
+        h.Frames(1);
+        Assert.Equal("\u2191 walk  ·  S back  ·  A D turn  ·  Ctrl run  ·  right-drag look", h.Text(line));
+    }
+
+    [Theory]
     [InlineData("{WalkForward} walk, {Run} run", "W walk, Shift run")]
     [InlineData("{{braces}} and {Pause}", "{braces} and Esc")]
     [InlineData("no keys at all", "no keys at all")]
